@@ -1,0 +1,46 @@
+namespace Voltwork.Engine.Core;
+
+/// <summary>A named thing in a scene: a transform plus components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new(2);
+    private Scene? scene;
+
+    public GameObject(string name, string tag = "Untagged")
+    {
+        this.name = name;
+        this.tag = tag;
+    }
+
+    public string name;
+    public string tag;
+    public readonly Transform transform = new();
+
+    public Scene Scene => scene ?? throw new InvalidOperationException($"'{name}' is not in a scene.");
+    public bool activeSelf { get; private set; } = true;
+    public bool IsDestroyed { get; internal set; }
+    public IReadOnlyList<Component> Components => components;
+
+    internal void AttachTo(Scene s) => scene = s;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        scene?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public void SetActive(bool value) => activeSelf = value;
+
+    public override string ToString() => name;
+}

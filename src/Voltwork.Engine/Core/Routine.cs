@@ -1,0 +1,90 @@
+using System.Collections;
+
+namespace Voltwork.Engine.Core;
+
+/// <summary>
+/// A resumable routine owned by a component. It runs until its iterator ends, it is stopped,
+/// or its owner is destroyed. Nested routines: yield another <see cref="IEnumerator"/> (or a
+/// <see cref="Routine"/>) and the outer one resumes when the inner one ends.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new(2);
+
+    internal Routine(Component owner, IEnumerator body, string name)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public string Name { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal double ResumeAt;
+    internal WaitCondition? Condition;
+    internal Routine? Awaited;
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Runs the routine up to its next yield. Called by the scheduler once a frame when it is due.</summary>
+    internal void Step(double now)
+    {
+        while (IsRunning)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                if (stack.Count == 0) { IsRunning = false; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                case WaitNextFrame:
+                    ResumeAt = now;
+                    return;
+                case WaitSeconds s:
+                    ResumeAt = now + s.Duration;
+                    return;
+                case WaitCondition c:
+                    if (c.IsSatisfied) continue;
+                    Condition = c;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    Awaited = other;
+                    return;
+                default:
+                    IsRunning = false;
+                    throw new InvalidOperationException(
+                        $"Routine '{Name}' of {Owner} yielded an unsupported value of type {top.Current.GetType().Name}; use Wait.Seconds, Wait.NextFrame, Wait.Until, Wait.While or a nested routine.");
+            }
+        }
+    }
+
+    /// <summary>Whether the routine should resume this frame.</summary>
+    internal bool IsDue(double now)
+    {
+        if (Awaited != null)
+        {
+            if (Awaited.IsRunning) return false;
+            Awaited = null;
+            return true;
+        }
+        if (Condition != null)
+        {
+            if (!Condition.IsSatisfied) return false;
+            Condition = null;
+            return true;
+        }
+        // NOTE: frame deltas summed in floating point fall a hair short of round seconds
+        // (60 × 1/60 < 1), so "at least s seconds" allows a microsecond of rounding.
+        return now + 1e-6 >= ResumeAt;
+    }
+}
