@@ -27,6 +27,7 @@ public sealed class GameContext
     public IWallClock WallClock { get; set; } = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
     public IUptimeClock UptimeClock { get; set; } = new FixedUptimeClock();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
+    public IAchievementService Achievements { get; set; } = new RecordingAchievementService();
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool StrictErrors { get; set; }
