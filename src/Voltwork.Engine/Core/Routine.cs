@@ -23,14 +23,17 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
 
     internal double ResumeAt;
+    internal long ResumeFrame;
     internal WaitCondition? Condition;
     internal Routine? Awaited;
 
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine up to its next yield. Called by the scheduler once a frame when it is due.</summary>
-    internal void Step(double now)
+    internal void Step(double now, long frame)
     {
+        // Whatever it waits for, a routine never resumes in the frame in which it yielded.
+        ResumeFrame = frame + 1;
         while (IsRunning)
         {
             var top = stack.Peek();
@@ -69,8 +72,9 @@ public sealed class Routine
     }
 
     /// <summary>Whether the routine should resume this frame.</summary>
-    internal bool IsDue(double now)
+    internal bool IsDue(double now, long frame)
     {
+        if (frame < ResumeFrame) return false;
         if (Awaited != null)
         {
             if (Awaited.IsRunning) return false;

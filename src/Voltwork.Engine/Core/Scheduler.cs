@@ -53,6 +53,7 @@ public sealed class Scheduler
     internal void Tick()
     {
         double now = scene.Time.Time;
+        long frame = scene.Time.FrameCount;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -60,7 +61,7 @@ public sealed class Scheduler
             if (!r.IsRunning) { finishedRoutines++; continue; }
             if (r.Owner.IsDestroyed) { r.Stop(); finishedRoutines++; continue; }
             if (!r.Owner.gameObject.activeSelf) continue;
-            if (!r.IsDue(now)) continue;
+            if (!r.IsDue(now, frame)) continue;
             RunStep(r);
             if (!r.IsRunning) finishedRoutines++;
         }
@@ -91,7 +92,7 @@ public sealed class Scheduler
     {
         try
         {
-            r.Step(scene.Time.Time);
+            r.Step(scene.Time.Time, scene.Time.FrameCount);
         }
         catch (Exception e) when (!scene.Context.StrictErrors)
         {

@@ -1,0 +1,9 @@
+using Voltwork.Bench;
+
+// Frame-cost benchmark. Run in Release: dotnet run -c Release --project bench/Voltwork.Bench [scenario]
+string which = args.Length > 0 ? args[0] : "all";
+
+if (which is "all" or "routines")
+{
+    foreach (int k in new[] { 1_000, 10_000, 15_000 }) RoutineScenario.Run(k);
+}

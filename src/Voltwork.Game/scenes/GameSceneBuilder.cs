@@ -1,0 +1,20 @@
+using Voltwork.Engine.Core;
+
+namespace Voltwork;
+
+/// <summary>Builds the game scene: the managers, the camera and the HUD.</summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Near zoom: half the visible height in world units.</summary>
+    public const float NearZoom = 231.26f;
+
+    public static void Build(Scene scene)
+    {
+        scene.Camera.orthographicSize = NearZoom;
+        scene.Camera.position = Vector2.Zero;
+
+        var managers = scene.Add("GameManager");
+        // managers.AddComponent<StatsManager>();
+        scene.Add("HUD").AddComponent<GUI>();
+    }
+}
