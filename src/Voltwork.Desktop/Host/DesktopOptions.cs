@@ -1,0 +1,13 @@
+namespace Voltwork.Desktop.Host;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions(
+    string DataDir,
+    string? CloudDir,
+    string? Language,
+    int Width,
+    int Height,
+    int Seed,
+    int? Frames,
+    string? ScreenshotPath,
+    string? ScriptPath);

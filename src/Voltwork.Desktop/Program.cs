@@ -1,0 +1,33 @@
+using System.CommandLine;
+using Voltwork.Desktop.Host;
+using Voltwork.Desktop.Platform;
+
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save store and logs (default $XDG_DATA_HOME/voltwork)" };
+var cloudDir = new Option<string?>("--cloud-dir") { Description = "Folder that holds the cloud copy of the save" };
+var lang = new Option<string?>("--lang") { Description = "Interface language code" };
+var size = new Option<string>("--size") { Description = "Window size as WxH", DefaultValueFactory = _ => "540x960" };
+var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => Environment.TickCount };
+var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to this file" };
+var script = new Option<string?>("--script") { Description = "Feed scripted input from this file" };
+
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, cloudDir, lang, size, seed, frames, screenshot, script };
+root.SetAction(parse =>
+{
+    if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
+    {
+        Console.Error.WriteLine($"--size must look like 540x960, not '{parse.GetValue(size)}'");
+        return 2;
+    }
+    var options = new DesktopOptions(
+        DataFolder.Resolve(parse.GetValue(dataDir)),
+        parse.GetValue(cloudDir),
+        parse.GetValue(lang),
+        w, h,
+        parse.GetValue(seed),
+        parse.GetValue(frames),
+        parse.GetValue(screenshot),
+        parse.GetValue(script));
+    return DesktopHost.Run(options);
+});
+return root.Parse(args).Invoke();
