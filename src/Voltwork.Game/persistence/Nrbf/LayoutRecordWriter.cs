@@ -1,0 +1,258 @@
+namespace Voltwork.Persistence.Nrbf;
+
+/// <summary>
+/// Writes a <see cref="NewPlayerData"/> graph in the binary object format with the record
+/// sequence the reference formatter produces, so any conforming reader takes it:
+/// <code>
+/// SerializedStreamHeader  root 1
+/// BinaryLibrary           2  LayoutStreamNames.Library
+/// ClassWithMembersAndTypes 1 NewPlayerData; references to the list, both int arrays, the grid; bool and int inline
+/// SystemClassWithMembersAndTypes  the List`1 of BuildingSerializable: _items (ref), _size, _version
+/// ArraySinglePrimitive    unlockedTechs, then unlockedAreas
+/// BinaryArray             the grid: Rectangular, rank 2, Int32, raw row-major values
+/// BinaryArray             _items: Single, class BuildingSerializable, list capacity long; references, then null runs
+/// ClassWithMembersAndTypes the first building; ClassWithId for every later one
+/// MessageEnd
+/// </code>
+/// Ids are handed out breadth first in the order objects are first met (root 1, library 2,
+/// then 3, 4, ...); an object met twice (the same array in both flag members, the same
+/// building twice in the list) is written once and referenced again, as the reference does.
+/// Stream names (library, classes) are the fixed ones in <see cref="LayoutStreamNames"/>.
+/// </summary>
+internal static class LayoutRecordWriter
+{
+    private const int RootId = 1;
+    private const int LibraryId = 2;
+    private const int BuildingRecordBytes = 29; // ClassWithId: tag, id, metadata id, 4 + 8 + 4 + 4 value bytes
+
+    public static NrbfWriter Write(NewPlayerData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        List<BuildingSerializable> list = data.buildingsSerializable
+            ?? throw new ArgumentException("the record has no building list", nameof(data));
+        int[] techs = data.unlockedTechs ?? throw new ArgumentException("the record has no research flags", nameof(data));
+        int[] areas = data.unlockedAreas ?? throw new ArgumentException("the record has no area flags", nameof(data));
+        int[,]? grid = data.obstaclesPositions;
+        if (grid is not null && (grid.GetLength(0) != NewPlayerData.GridSize || grid.GetLength(1) != NewPlayerData.GridSize))
+        {
+            throw new ArgumentException($"the obstacle grid is {grid.GetLength(0)} by {grid.GetLength(1)}, not {NewPlayerData.GridSize} by {NewPlayerData.GridSize}", nameof(data));
+        }
+
+        int count = list.Count;
+        int capacity = list.Capacity;
+        int nextId = LibraryId + 1;
+        int listId = nextId++;
+        int techsId = nextId++;
+        int areasId = ReferenceEquals(areas, techs) ? techsId : nextId++;
+        int gridId = grid is null ? 0 : nextId++;
+        int itemsId = nextId++;
+
+        var writer = new NrbfWriter(1024 + (techs.Length + areas.Length + (grid?.Length ?? 0)) * sizeof(int) + capacity * 5 + count * BuildingRecordBytes);
+        WriteHeader(writer);
+        WriteRoot(writer, data, listId, techsId, areasId, gridId);
+        WriteList(writer, listId, itemsId, count, ListState.GetVersion(list));
+        WriteIntArray(writer, techsId, techs);
+        if (areasId != techsId)
+        {
+            WriteIntArray(writer, areasId, areas);
+        }
+        if (grid is not null)
+        {
+            WriteGrid(writer, gridId, grid);
+        }
+        WriteBuildings(writer, list, itemsId, capacity, nextId);
+        writer.WriteRecordType(NrbfRecordType.MessageEnd);
+        return writer;
+    }
+
+    private static void WriteHeader(NrbfWriter writer)
+    {
+        writer.WriteRecordType(NrbfRecordType.SerializedStreamHeader);
+        writer.WriteInt32(RootId);
+        writer.WriteInt32(-1); // no remoting headers
+        writer.WriteInt32(1);
+        writer.WriteInt32(0);
+        writer.WriteRecordType(NrbfRecordType.BinaryLibrary);
+        writer.WriteInt32(LibraryId);
+        writer.WriteString(LayoutStreamNames.Library);
+    }
+
+    private static void WriteRoot(NrbfWriter writer, NewPlayerData data, int listId, int techsId, int areasId, int gridId)
+    {
+        writer.WriteRecordType(NrbfRecordType.ClassWithMembersAndTypes);
+        writer.WriteInt32(RootId);
+        writer.WriteString(LayoutStreamNames.Record);
+        writer.WriteInt32(6);
+        writer.WriteString(LayoutStreamNames.Buildings);
+        writer.WriteString(LayoutStreamNames.Techs);
+        writer.WriteString(LayoutStreamNames.Areas);
+        writer.WriteString(LayoutStreamNames.Obstacles);
+        writer.WriteString(LayoutStreamNames.Banner);
+        writer.WriteString(LayoutStreamNames.Offers);
+        writer.WriteByte((byte)NrbfBinaryType.SystemClass);
+        writer.WriteByte((byte)NrbfBinaryType.PrimitiveArray);
+        writer.WriteByte((byte)NrbfBinaryType.PrimitiveArray);
+        writer.WriteByte((byte)NrbfBinaryType.SystemClass);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteString(LayoutStreamNames.BuildingList);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteString(LayoutStreamNames.Grid);
+        writer.WriteByte((byte)NrbfPrimitiveType.Boolean);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteInt32(LibraryId);
+
+        WriteReference(writer, listId);
+        WriteReference(writer, techsId);
+        WriteReference(writer, areasId);
+        if (gridId == 0)
+        {
+            writer.WriteRecordType(NrbfRecordType.ObjectNull);
+        }
+        else
+        {
+            WriteReference(writer, gridId);
+        }
+        writer.WriteBoolean(data.bannerShow);
+        writer.WriteInt32(data.offersInt);
+    }
+
+    private static void WriteList(NrbfWriter writer, int listId, int itemsId, int size, int version)
+    {
+        writer.WriteRecordType(NrbfRecordType.SystemClassWithMembersAndTypes);
+        writer.WriteInt32(listId);
+        writer.WriteString(LayoutStreamNames.BuildingList);
+        writer.WriteInt32(3);
+        writer.WriteString(LayoutStreamNames.Items);
+        writer.WriteString(LayoutStreamNames.Size);
+        writer.WriteString(LayoutStreamNames.Version);
+        writer.WriteByte((byte)NrbfBinaryType.Class);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteString(LayoutStreamNames.BuildingArray);
+        writer.WriteInt32(LibraryId);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+
+        WriteReference(writer, itemsId);
+        writer.WriteInt32(size);
+        writer.WriteInt32(version);
+    }
+
+    private static void WriteIntArray(NrbfWriter writer, int id, int[] values)
+    {
+        writer.WriteRecordType(NrbfRecordType.ArraySinglePrimitive);
+        writer.WriteInt32(id);
+        writer.WriteInt32(values.Length);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteInt32s(values);
+    }
+
+    private static void WriteGrid(NrbfWriter writer, int id, int[,] grid)
+    {
+        writer.WriteRecordType(NrbfRecordType.BinaryArray);
+        writer.WriteInt32(id);
+        writer.WriteByte((byte)NrbfArrayKind.Rectangular);
+        writer.WriteInt32(2);
+        writer.WriteInt32(grid.GetLength(0));
+        writer.WriteInt32(grid.GetLength(1));
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        // A rectangular array's storage is already row-major: write it as one span.
+        writer.WriteInt32s(GridCells.AsSpan(grid));
+    }
+
+    private static void WriteBuildings(NrbfWriter writer, List<BuildingSerializable> list, int itemsId, int capacity, int firstBuildingId)
+    {
+        writer.WriteRecordType(NrbfRecordType.BinaryArray);
+        writer.WriteInt32(itemsId);
+        writer.WriteByte((byte)NrbfArrayKind.Single);
+        writer.WriteInt32(1);
+        writer.WriteInt32(capacity);
+        writer.WriteByte((byte)NrbfBinaryType.Class);
+        writer.WriteString(LayoutStreamNames.Building);
+        writer.WriteInt32(LibraryId);
+
+        int count = list.Count;
+        var ids = new Dictionary<BuildingSerializable, int>(count, ReferenceEqualityComparer.Instance);
+        var order = new List<BuildingSerializable>(count);
+        int nextId = firstBuildingId;
+        for (int i = 0; i < count; i++)
+        {
+            BuildingSerializable building = list[i]
+                ?? throw new ArgumentException($"building list entry {i} is null", nameof(list));
+            if (!ids.TryGetValue(building, out int id))
+            {
+                id = nextId++;
+                ids.Add(building, id);
+                order.Add(building);
+            }
+            WriteReference(writer, id);
+        }
+        WriteNullRun(writer, capacity - count);
+
+        for (int i = 0; i < order.Count; i++)
+        {
+            WriteBuilding(writer, order[i], firstBuildingId + i, firstBuildingId);
+        }
+    }
+
+    private static void WriteBuilding(NrbfWriter writer, BuildingSerializable building, int id, int metadataId)
+    {
+        if (id == metadataId)
+        {
+            writer.WriteRecordType(NrbfRecordType.ClassWithMembersAndTypes);
+            writer.WriteInt32(id);
+            writer.WriteString(LayoutStreamNames.Building);
+            writer.WriteInt32(4);
+            writer.WriteString(LayoutStreamNames.BuildingType);
+            writer.WriteString(LayoutStreamNames.Lifetime);
+            writer.WriteString(LayoutStreamNames.X);
+            writer.WriteString(LayoutStreamNames.Y);
+            writer.WriteByte((byte)NrbfBinaryType.Primitive);
+            writer.WriteByte((byte)NrbfBinaryType.Primitive);
+            writer.WriteByte((byte)NrbfBinaryType.Primitive);
+            writer.WriteByte((byte)NrbfBinaryType.Primitive);
+            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+            writer.WriteByte((byte)NrbfPrimitiveType.Double);
+            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+            writer.WriteInt32(LibraryId);
+        }
+        else
+        {
+            writer.WriteRecordType(NrbfRecordType.ClassWithId);
+            writer.WriteInt32(id);
+            writer.WriteInt32(metadataId);
+        }
+        writer.WriteInt32(building.buildingType);
+        writer.WriteDouble(building.lifetime);
+        writer.WriteInt32(building.x);
+        writer.WriteInt32(building.y);
+    }
+
+    private static void WriteReference(NrbfWriter writer, int id)
+    {
+        writer.WriteRecordType(NrbfRecordType.MemberReference);
+        writer.WriteInt32(id);
+    }
+
+    private static void WriteNullRun(NrbfWriter writer, int count)
+    {
+        if (count == 1)
+        {
+            writer.WriteRecordType(NrbfRecordType.ObjectNull);
+        }
+        else if (count > 1 && count < 256)
+        {
+            writer.WriteRecordType(NrbfRecordType.ObjectNullMultiple256);
+            writer.WriteByte((byte)count);
+        }
+        else if (count >= 256)
+        {
+            writer.WriteRecordType(NrbfRecordType.ObjectNullMultiple);
+            writer.WriteInt32(count);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Voltwork.Persistence.Nrbf;
+
+internal enum NrbfValueKind : byte
+{
+    Null,
+    Primitive,
+    Reference,
+    Inline,
+}
