@@ -18,6 +18,7 @@ public sealed class GameContext
         Store = store;
         Log = log;
         Rng = new Rng(seed);
+        Localization = new Localization.LocalizationService(Array.Empty<Localization.LanguageTable>(), log);
     }
 
     public IFrameClock FrameClock { get; }
@@ -28,6 +29,7 @@ public sealed class GameContext
     public IUptimeClock UptimeClock { get; set; } = new FixedUptimeClock();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
     public IAchievementService Achievements { get; set; } = new RecordingAchievementService();
+    public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool StrictErrors { get; set; }
