@@ -29,6 +29,7 @@ public sealed class GameContext
     public IUptimeClock UptimeClock { get; set; } = new FixedUptimeClock();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
     public IAchievementService Achievements { get; set; } = new RecordingAchievementService();
+    public ISoundPlayer Sound { get; set; } = new RecordingSoundPlayer();
     public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
