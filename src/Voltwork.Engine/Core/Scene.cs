@@ -44,6 +44,8 @@ public sealed class Scene
     public Canvas Canvas { get; }
     public Camera2D Camera { get; } = new();
     public TouchInput Input { get; } = new();
+    public RendererList<SpriteRenderer> Sprites { get; } = new();
+    public RendererList<BarRenderer> Bars { get; } = new();
     public IReadOnlyList<GameObject> Objects => objects;
     public bool IsUnloaded { get; private set; }
 
@@ -132,6 +134,7 @@ public sealed class Scene
         }
 
         Scheduler.Tick();
+        Canvas.Update(Time.DeltaTime);
         RunDelayedDestroys();
         SweepDestroyed();
     }
