@@ -1,0 +1,29 @@
+namespace Voltwork.Desktop.Art;
+
+/// <summary>Atlas cells that are not building pictures: terrain, effects and icons.</summary>
+public enum AtlasCell
+{
+    /// <summary>Light grass; alternate with <see cref="GrassB"/> in a checker.</summary>
+    GrassA,
+
+    /// <summary>Slightly darker grass for the other squares of the checker.</summary>
+    GrassB,
+
+    Water,
+
+    /// <summary>Water with the lighter shore line along the top edge; rotate the quad for the other sides.</summary>
+    Shore,
+
+    /// <summary>First frame of an exploding plant: the bright flash.</summary>
+    ExplosionFlash,
+
+    /// <summary>Second frame: a thick smoke puff with embers.</summary>
+    SmokePuff,
+
+    /// <summary>Last frame: thin smoke drifting apart.</summary>
+    SmokeFade,
+
+    Padlock,
+    Tree,
+    Mountain,
+}
