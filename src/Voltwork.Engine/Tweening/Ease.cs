@@ -1,0 +1,14 @@
+namespace Voltwork.Engine.Tweening;
+
+/// <summary>The shape of a tween's progress over its duration.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutCubic,
+    InOutCubic,
+    /// <summary>Overshoots its end a little (about 10%) and settles back: for pops.</summary>
+    OutBack,
+}

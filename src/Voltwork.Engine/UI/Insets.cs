@@ -1,0 +1,11 @@
+namespace Voltwork.Engine.UI;
+
+/// <summary>Distances in from the four edges of a rectangle, in canvas units.</summary>
+public readonly record struct Insets(float Left, float Top, float Right, float Bottom)
+{
+    public Insets(float all) : this(all, all, all, all) { }
+
+    public Insets(float horizontal, float vertical) : this(horizontal, vertical, horizontal, vertical) { }
+
+    public static Insets None => default;
+}

@@ -1,0 +1,8 @@
+namespace Voltwork.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
