@@ -1,3 +1,4 @@
+using Voltwork.Desktop.Art;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Logging;
 
@@ -6,16 +7,22 @@ namespace Voltwork.Desktop.Rendering;
 /// <summary>Draws one frame of a scene: the map through its camera, then the interface.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private readonly MapRenderer map = new();
+    private readonly BuildingAtlas atlas;
+    private readonly MapRenderer map;
 
-    public FrameRenderer(ILog log) => Log = log;
+    public FrameRenderer(ILog log)
+    {
+        Log = log;
+        atlas = BuildingAtlas.Create();
+        map = new MapRenderer(atlas);
+    }
 
     public ILog Log { get; }
 
     public void Draw(Scene scene)
     {
-        map.Draw(scene.Camera);
+        map.Draw(scene);
     }
 
-    public void Dispose() { }
+    public void Dispose() => atlas.Dispose();
 }

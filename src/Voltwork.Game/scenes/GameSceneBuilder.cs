@@ -14,7 +14,7 @@ public static class GameSceneBuilder
         scene.Camera.position = Vector2.Zero;
 
         var managers = scene.Add("GameManager");
-        // managers.AddComponent<StatsManager>();
+        managers.AddComponent<StatsManager>();
         scene.Add("HUD").AddComponent<GUI>();
     }
 }

@@ -1,0 +1,59 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Localization;
+using Voltwork.Engine.Logging;
+using Voltwork.Engine.Platform;
+using Voltwork.Engine.Storage;
+using Voltwork.Engine.Timing;
+
+namespace Voltwork.Tests.Harness;
+
+/// <summary>
+/// The real game scene, headless: the in-memory store, fake clocks and recording ports,
+/// stepped exactly as the desktop loop steps it (move the clock, then one frame).
+/// </summary>
+internal sealed class GameHarness
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1)
+    {
+        Store = store ?? new MemoryKeyValueStore();
+        Context = new GameContext(Clock, Store, Log, seed)
+        {
+            StrictErrors = strict,
+            WallClock = Wall,
+            UptimeClock = Uptime,
+            Links = Links,
+            Achievements = Achievements,
+            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), Log),
+        };
+        Manager = new SceneManager(Context);
+        GameScenes.Register(Manager);
+        Manager.LoadScene(GameScenes.GameSceneIndex);
+    }
+
+    public FakeFrameClock Clock { get; } = new();
+    public FixedWallClock Wall { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0));
+    public FixedUptimeClock Uptime { get; } = new();
+    public RecordingLinkOpener Links { get; } = new();
+    public RecordingAchievementService Achievements { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public MemoryKeyValueStore Store { get; }
+    public GameContext Context { get; }
+    public SceneManager Manager { get; }
+    public Scene Scene => Manager.Current!;
+
+    public GameHarness Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Clock.Advance(Frame);
+            Wall.Advance(TimeSpan.FromSeconds(Frame));
+            Uptime.Advance(Frame);
+            Manager.Step();
+        }
+        return this;
+    }
+
+    public GameHarness Seconds(double s) => Frames((int)Math.Round(s / Frame));
+}
