@@ -98,8 +98,8 @@ internal sealed class NrbfBytes
     }
 
     /// <summary>The root class record as the reference writes it, up to (not including) its member values.</summary>
-    public NrbfBytes RootClass(int libraryId = 2, string name = "NewPlayerData") =>
-        B(ClassWithMembersAndTypes).I(1).S(name).I(6)
+    public NrbfBytes RootClass(int libraryId = 2, string name = "NewPlayerData", int id = 1) =>
+        B(ClassWithMembersAndTypes).I(id).S(name).I(6)
             .S("buildingsSerializable", "unlockedTechs", "unlockedAreas", "obstaclesPositions", "bannerShow", "offersInt")
             .B(TSystemClass, TPrimitiveArray, TPrimitiveArray, TSystemClass, TPrimitive, TPrimitive)
             .S(ListName).B(PInt32, PInt32).S("System.Int32[,]").B(PBoolean, PInt32)

@@ -17,7 +17,12 @@ namespace Voltwork.Persistence.Nrbf;
 /// Ids are handed out breadth first in the order objects are first met (root 1, library 2,
 /// then 3, 4, ...); an object met twice (the same array in both flag members, the same
 /// building twice in the list) is written once and referenced again, as the reference does.
-/// Stream names (library, classes) are the fixed ones in <see cref="LayoutStreamNames"/>.
+/// The names the stream records are fixed text (<see cref="LayoutStreamNames"/>), not taken
+/// from reflection, so moving or renaming the C# types never changes a stored record:
+/// library "Voltwork, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"; classes
+/// "NewPlayerData" and "BuildingSerializable" without namespace; the list
+/// "System.Collections.Generic.List`1[[BuildingSerializable, (that library)]]" in the system
+/// library; its item array typed "BuildingSerializable[]"; the grid typed "System.Int32[,]".
 /// </summary>
 internal static class LayoutRecordWriter
 {
