@@ -1,0 +1,103 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+
+namespace Voltwork;
+
+public partial class StatsManager
+{
+    private const string PowerText = "PowerText";
+    private const string MoneyText = "MoneyText";
+    private const string ResearchText = "ResearchText";
+
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+
+    /// <summary>
+    /// The conversion tick: once a second, sells up to <see cref="powerConvertion"/> of stored power
+    /// for money, then cuts the store to capacity. Selling comes first, so power that arrived during
+    /// the second is sold before anything above capacity is lost. Started at start-up.
+    /// </summary>
+    public IEnumerator ConvertTempPowertoPower()
+    {
+        yield return OneSecond;
+        while (true)
+        {
+            ConvertOnce();
+            yield return OneSecond;
+        }
+    }
+
+    /// <summary>Called once a second by every working wind turbine and generator. No cap here: the tick caps.</summary>
+    public void AddPower(double reactorActualPower)
+    {
+        // NOTE: the bonuses are summed in single precision before widening, as they always were.
+        float bonus = moneyCoef + octopusBonus + bannerBonus;
+        double amount = bonus * reactorActualPower + reactorActualPower;
+        tempPower += amount;
+        staticPower += amount;
+    }
+
+    /// <summary>Called once a second by every research centre; no bonus, no cap.</summary>
+    public void AddResearchPoints(double actualResearchPoints)
+    {
+        researchPoints += actualResearchPoints;
+        GUI.Instance?.UpdateTexts(ResearchText);
+    }
+
+    private void ConvertOnce()
+    {
+        if (powerConvertion < tempPower)
+        {
+            money += powerConvertion;
+            staticMoney += powerConvertion;
+            tempPower -= powerConvertion;
+        }
+        else
+        {
+            money += tempPower;
+            staticMoney += tempPower;
+            tempPower = 0;
+        }
+
+        if (tempPower > pwrCapacitance)
+            tempPower = pwrCapacitance;
+        power = tempPower;
+
+        GUI.Instance?.UpdateTexts(PowerText);
+        GUI.Instance?.UpdateTexts(MoneyText);
+    }
+
+    // Runs every frame: a fixed sum, no allocation.
+    private void RecomputeCapacityAndRate()
+    {
+        pwrCapacitance = battery.Capacity * batteryAmount + 200;
+
+        double rate = office1.powerConversion * office1Amount
+            + office2.powerConversion * office2Amount
+            + office3.powerConversion * office3Amount
+            + office4.powerConversion * office4Amount
+            + office5.powerConversion * office5Amount
+            + office6.powerConversion * office6Amount
+            + office7.powerConversion * office7Amount
+            + office8.powerConversion * office8Amount;
+        // NOTE: the percentage is divided in single precision, then widened.
+        float octopusShare = octopusOfficeBonus / 100f;
+        rate += rate * octopusShare;
+        powerConvertion = rate + rate * bannerBonus;
+    }
+
+    // The readout is only recoloured when the store fills up or stops being full.
+    private void UpdatePowerColor()
+    {
+        if (power >= pwrCapacitance)
+        {
+            if (powerRed) return;
+            GUI.Instance?.ChangeTextColor(PowerText, Color.Red);
+            powerRed = true;
+        }
+        else if (powerRed)
+        {
+            GUI.Instance?.ChangeTextColor(PowerText, Color.White);
+            powerRed = false;
+        }
+    }
+}
