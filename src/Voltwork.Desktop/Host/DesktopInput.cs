@@ -1,56 +1,52 @@
 using Raylib_cs;
 using Voltwork.Engine.Core;
-using Voltwork.Engine.Input;
+using Voltwork.Engine.UI;
 
 namespace Voltwork.Desktop.Host;
 
-/// <summary>Turns the mouse and keyboard into the engine's touches and key presses for one frame.</summary>
+/// <summary>
+/// Queues the mouse and keyboard of one frame as the engine's input: the left button is the
+/// finger, the wheel zooms, keys go by name. The scene routes it through the interface first.
+/// </summary>
 public sealed class DesktopInput
 {
     private static readonly (KeyboardKey key, string name)[] Keys =
     {
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"),
-        (KeyboardKey.M, "M"), (KeyboardKey.R, "R"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
-        (KeyboardKey.P, "P"), (KeyboardKey.S, "S"),
+        (KeyboardKey.F4, "F4"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
+        (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"),
     };
 
     private bool down;
-    private bool downOverUI;
 
     public void Feed(Scene scene)
     {
         var input = scene.Input;
-        input.BeginFrame();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        scene.Camera.ScreenWidth = w;
-        scene.Camera.ScreenHeight = h;
+        scene.Camera.ScreenWidth = Raylib.GetScreenWidth();
+        scene.Camera.ScreenHeight = Raylib.GetScreenHeight();
 
         foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyPressed(key)) input.PressKey(name);
+            if (Raylib.IsKeyPressed(key)) input.QueueKey(name);
 
         var m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, m.Y);
         input.SetCursor(pos);
         float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.SetWheel(wheel, pos);
+        if (wheel != 0) input.QueueWheel(wheel);
 
-        bool overUI = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             down = true;
-            downOverUI = overUI;
-            input.AddTouch(new Touch(0, TouchPhase.Began, pos, overUI, downOverUI));
+            input.QueuePointer(PointerPhase.Down, pos);
         }
-        else if (down && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        else if (down && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             down = false;
-            input.AddTouch(new Touch(0, TouchPhase.Ended, pos, overUI, downOverUI));
+            input.QueuePointer(PointerPhase.Up, pos);
         }
         else if (down)
         {
-            var d = Raylib.GetMouseDelta();
-            var phase = d.X != 0 || d.Y != 0 ? TouchPhase.Moved : TouchPhase.Stationary;
-            input.AddTouch(new Touch(0, phase, pos, overUI, downOverUI));
+            input.QueuePointer(PointerPhase.Move, pos);
         }
     }
 }

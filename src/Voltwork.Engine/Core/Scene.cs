@@ -123,6 +123,8 @@ public sealed class Scene
     {
         if (loading) FinishLoading();
         Time.BeginFrame();
+        Canvas.Layout(Camera.ScreenWidth, Camera.ScreenHeight);
+        Input.Route(Canvas);
         RunPendingStarts();
 
         int count = updatables.Count;

@@ -1,15 +1,24 @@
 using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
 
 namespace Voltwork.Engine.Input;
 
 /// <summary>
-/// The touches of the current frame, fed by the host (mouse on the desktop, scripts in tests)
-/// before the frame is stepped.
+/// The input of the current frame. The host (the mouse on the desktop, scripts, tests) queues
+/// raw pointer events, wheel steps and key presses; at the start of the frame the scene routes
+/// the pointer through the canvas first, so every touch the game sees knows whether it is, or
+/// began, over the interface.
 /// </summary>
 public sealed class TouchInput
 {
     private readonly List<Touch> touches = new(2);
     private readonly HashSet<string> keysDown = new();
+    private readonly HashSet<string> queuedKeys = new();
+    private readonly List<(PointerPhase phase, Vector2 position)> queuedPointer = new(4);
+    private float queuedWheel;
+    private bool pointerDown;
+    private bool pointerBeganOverUI;
+    private Vector2 pointerPosition;
 
     public int touchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
@@ -17,19 +26,70 @@ public sealed class TouchInput
     /// <summary>Keys pressed this frame, by name ("F1", "Escape", "M", …).</summary>
     public bool GetKeyDown(string key) => keysDown.Contains(key);
 
-    /// <summary>Wheel steps this frame (positive: towards the player, zoom in) and where the cursor was.</summary>
+    /// <summary>Wheel steps this frame that were not over the interface (positive zooms in), and where the cursor was.</summary>
     public float Wheel { get; private set; }
     public Vector2 CursorPosition { get; private set; }
 
-    public void BeginFrame()
+    /// <summary>Whether the cursor is over the interface now (for hover highlights).</summary>
+    public bool CursorOverUI { get; private set; }
+
+    public void QueuePointer(PointerPhase phase, Vector2 screenPosition) => queuedPointer.Add((phase, screenPosition));
+    public void QueueWheel(float steps) => queuedWheel += steps;
+    public void QueueKey(string key) => queuedKeys.Add(key);
+    public void SetCursor(Vector2 screenPosition) => CursorPosition = screenPosition;
+
+    /// <summary>Turns the queued events into this frame's touches; called by the scene at the start of a frame.</summary>
+    internal void Route(Canvas canvas)
     {
         touches.Clear();
         keysDown.Clear();
-        Wheel = 0;
-    }
+        foreach (var k in queuedKeys) keysDown.Add(k);
+        queuedKeys.Clear();
 
-    public void AddTouch(Touch touch) => touches.Add(touch);
-    public void PressKey(string key) => keysDown.Add(key);
-    public void SetWheel(float steps, Vector2 cursor) { Wheel = steps; CursorPosition = cursor; }
-    public void SetCursor(Vector2 cursor) => CursorPosition = cursor;
+        bool touched = false;
+        foreach (var (phase, position) in queuedPointer)
+        {
+            var cp = canvas.ScreenToCanvas(position);
+            bool over = canvas.HandlePointer(phase, cp);
+            switch (phase)
+            {
+                case PointerPhase.Down:
+                    pointerDown = true;
+                    pointerBeganOverUI = over;
+                    pointerPosition = position;
+                    touches.Add(new Touch(0, TouchPhase.Began, position, over, over));
+                    touched = true;
+                    break;
+                case PointerPhase.Move when pointerDown:
+                    var movePhase = position == pointerPosition ? TouchPhase.Stationary : TouchPhase.Moved;
+                    pointerPosition = position;
+                    if (!touched) touches.Add(new Touch(0, movePhase, position, over, pointerBeganOverUI));
+                    else touches[^1] = touches[^1] with { position = position };
+                    touched = true;
+                    break;
+                case PointerPhase.Up when pointerDown:
+                case PointerPhase.Cancel when pointerDown:
+                    pointerDown = false;
+                    var end = phase == PointerPhase.Up ? TouchPhase.Ended : TouchPhase.Canceled;
+                    if (touched) touches[^1] = touches[^1] with { phase = end, position = position, overUI = over };
+                    else touches.Add(new Touch(0, end, position, over, pointerBeganOverUI));
+                    touched = true;
+                    break;
+            }
+        }
+        queuedPointer.Clear();
+        // A finger that is down and did not move still reports every frame.
+        if (pointerDown && !touched)
+            touches.Add(new Touch(0, TouchPhase.Stationary, pointerPosition, canvas.IsOverUI(canvas.ScreenToCanvas(pointerPosition)), pointerBeganOverUI));
+
+        var cursor = canvas.ScreenToCanvas(CursorPosition);
+        CursorOverUI = canvas.IsOverUI(cursor);
+        Wheel = 0;
+        if (queuedWheel != 0)
+        {
+            if (CursorOverUI) canvas.Scroll(cursor, -queuedWheel * 120f);
+            else Wheel = queuedWheel;
+            queuedWheel = 0;
+        }
+    }
 }
