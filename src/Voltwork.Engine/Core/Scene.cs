@@ -132,7 +132,15 @@ public sealed class Scene
         {
             var c = updatables[i];
             if (c.State != ComponentState.Started || !c.gameObject.activeSelf || c.gameObject.IsDestroyed) continue;
-            Guard(c, "Update", c.Update);
+            // Called directly, not through Guard: a method-group delegate per component per frame would allocate.
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e) when (!Context.StrictErrors)
+            {
+                Context.Log.Error($"Update of {c} failed: {e.GetType().Name}: {e.Message}");
+            }
         }
 
         Scheduler.Tick();
