@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Voltwork.Tests.EndToEnd;
+
+/// <summary>Starts the real desktop host under Xvfb and collects what it did.</summary>
+internal static class DesktopProcess
+{
+    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    public sealed record Result(int ExitCode, string Output, bool TimedOut);
+
+    public static string RepoRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Voltwork.sln"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("cannot find Voltwork.sln above the test binaries");
+        }
+    }
+
+    public static string DesktopDll
+    {
+        get
+        {
+            // The test build builds the desktop host too, in the same configuration.
+            string config = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
+            string path = Path.Combine(RepoRoot, "src", "Voltwork.Desktop", "bin", config, "net10.0", "Voltwork.Desktop.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("the desktop host has not been built", path);
+            return path;
+        }
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo(XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = new System.Text.StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool exited = p.WaitForExit((int)timeout.TotalMilliseconds);
+        if (!exited) { try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } }
+        p.WaitForExit();
+        lock (output) return new Result(exited ? p.ExitCode : -1, output.ToString(), !exited);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}
