@@ -1,0 +1,15 @@
+namespace Voltwork.Engine.Scripting;
+
+public enum ScriptVerb
+{
+    Wait,
+    Click,
+    Tap,
+    Hold,
+    Drag,
+    Key,
+    Wheel,
+    Screenshot,
+    Log,
+    Quit,
+}
