@@ -18,18 +18,18 @@ public static class Easing
             case Ease.InOutQuad:
                 return t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f);
             case Ease.OutCubic:
-            {
-                float u = 1f - t;
-                return 1f - (u * u * u);
-            }
+                {
+                    float u = 1f - t;
+                    return 1f - (u * u * u);
+                }
             case Ease.InOutCubic:
                 return t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f);
             case Ease.OutBack:
-            {
-                const float c3 = BackOvershoot + 1f;
-                float u = t - 1f;
-                return 1f + (c3 * u * u * u) + (BackOvershoot * u * u);
-            }
+                {
+                    const float c3 = BackOvershoot + 1f;
+                    float u = t - 1f;
+                    return 1f + (c3 * u * u * u) + (BackOvershoot * u * u);
+                }
             default:
                 return t;
         }

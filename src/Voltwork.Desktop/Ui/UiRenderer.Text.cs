@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using Voltwork.Engine.UI;
+
+namespace Voltwork.Desktop.Ui;
+
+// Text: alignment, wrapping, tabular figures, and fitting labels into buttons.
+public sealed partial class UiRenderer
+{
+    private readonly ConditionalWeakTable<Text, LineCache> lineCaches = new();
+
+    private void DrawText(Text t, Rectangle r, float u, float a, bool off)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        float size = (t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size)) * u;
+        bool bold = t.bold || Theme.IsBold(t.size);
+        var colour = t.color is { } c ? Theme.ToRaylib(c) : Theme.ColorOf(t.swatch, Theme.TextWhite);
+        if (off) colour = UiShapes.Desaturate(colour, Theme.DisabledDesaturation);
+        DrawTextBlock(t.text, r, size, bold, t.DrawScale == 1f, t.align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
+    }
+
+    private void DrawTextBlock(string text, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, bool wrap, bool tabular, Color colour, Text? owner)
+    {
+        if (exact) size = MathF.Round(size);
+        string[]? lines = null;
+        if (wrap || text.Contains('\n')) lines = LinesOf(text, r.Width, size, bold, wrap, owner);
+        int count = lines?.Length ?? 1;
+        float lineHeight = MathF.Round(size * Theme.LineHeight);
+        float block = ((count - 1) * lineHeight) + size;
+        float y = valign switch
+        {
+            VerticalAlign.Top => r.Y,
+            VerticalAlign.Bottom => r.Y + r.Height - block,
+            _ => r.Y + ((r.Height - block) / 2f),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            string line = lines?[i] ?? text;
+            float width = MeasureLine(line, size, bold, tabular, exact);
+            float x = align switch
+            {
+                TextAlign.Center => r.X + ((r.Width - width) / 2f),
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X,
+            };
+            DrawLine(line, new Vector2(x, y + (i * lineHeight)), size, bold, tabular, exact, colour);
+        }
+    }
+
+    /// <summary>One line centred in the box, shrunk (to no less than 70%) when it would not fit.</summary>
+    private void DrawFittedLine(string text, Rectangle box, float size, bool bold, bool exact, Color colour)
+    {
+        size = FitSize(text, size, bold, box.Width, exact);
+        float width = MeasureLine(text, size, bold, false, exact);
+        DrawLine(text, new Vector2(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - size) / 2f)), size, bold, false, exact, colour);
+    }
+
+    private float FitSize(string text, float size, bool bold, float room, bool exact)
+    {
+        if (room <= 0f) return size;
+        float width = MeasureLine(text, size, bold, false, exact);
+        if (width <= room) return size;
+        float fitted = Math.Max(size * 0.7f, size * room / width);
+        return exact ? MathF.Floor(fitted) : fitted;
+    }
+
+    private float MeasureLine(string line, float size, bool bold, bool tabular, bool exact)
+    {
+        var font = fonts.Get(size, bold, exact);
+        if (!tabular) return Raylib.MeasureTextEx(font, line, size, 0f).X;
+        float digit = DigitCell(font, size), width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+            width += IsDigit(rune) ? digit : Advance(font, rune.Value, size);
+        return width;
+    }
+
+    private void DrawLine(string line, Vector2 at, float size, bool bold, bool tabular, bool exact, Color colour)
+    {
+        var font = fonts.Get(size, bold, exact);
+        // Whole pixels keep glyphs drawn at their rasterised size sharp.
+        at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        if (!tabular)
+        {
+            Raylib.DrawTextEx(font, line, at, size, 0f, colour);
+            return;
+        }
+        float digit = DigitCell(font, size), x = at.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            float advance = Advance(font, rune.Value, size);
+            if (IsDigit(rune))
+            {
+                Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(x + ((digit - advance) / 2f)), at.Y), size, colour);
+                x += digit;
+            }
+            else
+            {
+                if (rune.Value != ' ') Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(x), at.Y), size, colour);
+                x += advance;
+            }
+        }
+    }
+
+    private static bool IsDigit(Rune r) => r.Value is >= '0' and <= '9';
+
+    private static float DigitCell(Font font, float size)
+    {
+        float widest = 0f;
+        for (int d = '0'; d <= '9'; d++) widest = Math.Max(widest, Advance(font, d, size));
+        return widest;
+    }
+
+    private static float Advance(Font font, int codepoint, float size)
+    {
+        var glyph = Raylib.GetGlyphInfo(font, codepoint);
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * size / font.BaseSize;
+    }
+
+    private string[] LinesOf(string text, float width, float size, bool bold, bool wrap, Text? owner)
+    {
+        if (owner != null && lineCaches.TryGetValue(owner, out var cached) && cached.Matches(text, width, size, bold, wrap)) return cached.Lines;
+        var lines = wrap ? Wrap(text, width, size, bold) : text.Split('\n');
+        if (owner != null) lineCaches.AddOrUpdate(owner, new LineCache(text, width, size, bold, wrap, lines));
+        return lines;
+    }
+
+    private string[] Wrap(string text, float width, float size, bool bold)
+    {
+        var font = fonts.Get(size, bold);
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var current = new StringBuilder();
+            foreach (var word in words)
+            {
+                string candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+                {
+                    result.Add(current.ToString());
+                    current.Clear().Append(word);
+                }
+                else
+                {
+                    current.Clear().Append(candidate);
+                }
+            }
+            result.Add(current.ToString());
+        }
+        return result.ToArray();
+    }
+
+    private sealed record LineCache(string Text, float Width, float Size, bool Bold, bool Wrap, string[] Lines)
+    {
+        public bool Matches(string text, float width, float size, bool bold, bool wrap) =>
+            ReferenceEquals(text, Text) && Width == width && Size == size && Bold == bold && Wrap == wrap;
+    }
+}
