@@ -2,6 +2,7 @@ using Raylib_cs;
 using Voltwork.Desktop.Platform;
 using Voltwork.Desktop.Rendering;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Scripting;
 using Voltwork.Engine.Storage;
 
 namespace Voltwork.Desktop.Host;
@@ -34,14 +35,36 @@ public static class DesktopHost
         manager.LoadScene(GameScenes.StartupSceneIndex);
 
         var input = new DesktopInput();
+        var script = LoadScript(options.ScriptPath, log);
+        if (options.ScriptPath != null && script == null) { Raylib.CloseWindow(); store.Dispose(); return 2; }
+        string? shotThisFrame = null;
+        if (script != null)
+        {
+            script.ScreenshotRequested += path => shotThisFrame = path;
+            script.Logged += line => log.Info("script: " + line);
+        }
         bool focused = true;
         long frame = 0;
+        int exitCode = 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
                 var scene = manager.Current!;
                 input.Feed(scene);
+                if (script != null)
+                {
+                    try
+                    {
+                        script.BeforeFrame(scene);
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        log.Error("script failed: " + e.Message);
+                        exitCode = 3;
+                        break;
+                    }
+                }
 
                 bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 if (nowFocused != focused)
@@ -52,9 +75,10 @@ public static class DesktopHost
 
                 manager.Step();
                 frame++;
-                bool last = options.Frames is int n && frame >= n;
+                bool last = (options.Frames is int n && frame >= n) || (script != null && (script.QuitRequested || script.Finished));
                 Raylib.BeginDrawing();
                 renderer.Draw(manager.Current!);
+                if (shotThisFrame != null) { Screenshot.Save(shotThisFrame, log); shotThisFrame = null; }
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
                 Raylib.EndDrawing();
                 if (last) break;
@@ -70,6 +94,22 @@ public static class DesktopHost
             Raylib.CloseWindow();
             log.Info($"Voltwork stopped after {frame} frames");
         }
-        return 0;
+        return exitCode;
+    }
+
+    private static ScriptPlayer? LoadScript(string? path, FileLog log)
+    {
+        if (path == null) return null;
+        try
+        {
+            var steps = InputScript.Parse(File.ReadAllText(path));
+            log.Info($"playing input script {path} ({steps.Count} steps)");
+            return new ScriptPlayer(steps);
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot use input script {path}: {e.Message}");
+            return null;
+        }
     }
 }

@@ -1,28 +1,36 @@
 using Voltwork.Desktop.Art;
+using Voltwork.Desktop.Ui;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Logging;
 
 namespace Voltwork.Desktop.Rendering;
 
-/// <summary>Draws one frame of a scene: the map through its camera, then the interface.</summary>
+/// <summary>Draws one frame of a scene: the map through its camera, then the interface on top.</summary>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly BuildingAtlas atlas;
     private readonly MapRenderer map;
+    private readonly FontSet fonts;
+    private readonly UiRenderer ui;
 
     public FrameRenderer(ILog log)
     {
-        Log = log;
         atlas = BuildingAtlas.Create();
         map = new MapRenderer(atlas);
+        fonts = FontSet.Discover(log);
+        ui = new UiRenderer(log, fonts);
     }
-
-    public ILog Log { get; }
 
     public void Draw(Scene scene)
     {
         map.Draw(scene);
+        ui.Draw(scene.Canvas, fonts);
     }
 
-    public void Dispose() => atlas.Dispose();
+    public void Dispose()
+    {
+        ui.Dispose();
+        fonts.Dispose();
+        atlas.Dispose();
+    }
 }
