@@ -22,7 +22,7 @@ internal static class CatalogueFigures
         Office o => new[] { o.powerConversion },
         ResearchCenter r => new[] { r.resPointsProduction },
         ResourcesProducer r => new[] { r.resourcesProduction },
-        Battery b => new[] { b.Capacity },
+        StatsManager.Battery b => new[] { b.Capacity },
         _ => throw new ArgumentException(record.GetType().Name),
     };
 }
