@@ -1,15 +1,29 @@
 using System.Collections;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
 /// <summary>
-/// The heads-up display and the switchboard of the screen: the readouts of the three totals,
-/// toasts, the mode and panel flags, and the number formatter that every screen uses. Other
-/// systems call <see cref="UpdateTexts"/> after changing a total.
+/// The heads-up display and the switchboard of the screen: the readouts of the three totals and
+/// their gains per second, toasts, the side panels, the build menu and the build and delete
+/// modes, the offline-income panel, and a few small actions. Other systems call
+/// <see cref="UpdateTexts"/> after changing a total and read the flags to stay out of the way.
+/// The widgets it drives are built by <see cref="HudLayout"/> and found here by name.
 /// </summary>
 public partial class GUI : Component
 {
+    // Settings.
+
+    /// <summary>Icon of the show/hide button while the group is shown, and while it is hidden.</summary>
+    public string showSprite = "chevron-down";
+    public string hideSprite = "menu";
+
+    /// <summary>The remarks of the offline-income panel, one a line; read from assets/TextFile.txt when not set.</summary>
+    public string? TextFile;
+
+    // Public state.
+
     public static GUI? Instance { get; private set; }
 
     // Mode and panel flags.
@@ -34,24 +48,75 @@ public partial class GUI : Component
         || morePanelOpen || statsPanelOpen || ratePanelOpen || prestidgePanelOpen || teslaPanelOpen || crossPromoOpen
         || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen);
 
+    /// <summary>The lines of <see cref="TextFile"/>, split at every line feed; empty pieces count.</summary>
+    public List<string> startTextList = new();
+
+    /// <summary>The prestige button's format, upper case, with {0} for the next multiplier.</summary>
+    public string PRESTIGE_BONUS_TEXT = "";
+
+    /// <summary>The statistics panel's content on the HUD's own object, when there is one.</summary>
+    public StatsPanel? statsPanelScript;
+
+    // Lifecycle.
+
     protected override void Awake()
     {
         Instance = this;
-        OnAwake();
+        BindWidgets();
+        statsPanelScript = GetComponent<StatsPanel>();
+        AddTextsToDictionary();
+        FitCanvasToScreen();
     }
 
-    protected override void Start() => OnStart();
+    protected override void Start()
+    {
+        tutorialCanvas.SetActive(false);
+        readTextFileLines();
+        HudLayout.ApplyCaptions(Scene.Canvas, Context.Localization);
+        UpdateTexts(PowerTextName);
+        UpdateTexts(MoneyTextName);
+        UpdateTexts(ResearchTextName);
+        StartCoroutine(UpdateGainTexts(), nameof(UpdateGainTexts));
+
+        messageToast.SetActive(false);
+        showButtonsImage.icon = showSprite;
+
+        var stats = StatsManager.Instance;
+        if (stats != null)
+        {
+            if (stats.secondsDifference > 0)
+            {
+                stats.chronoPanelOpen = true;
+                chronoPanel.SetTrigger("Open");
+            }
+            else
+            {
+                stats.chronoPanelOpen = false;
+            }
+        }
+        ShowSoundState();
+        UpdateChronoPanelTexts();
+
+        Context.Localization.LanguageChanged += OnChangeLanguage;
+        PRESTIGE_BONUS_TEXT = Context.Localization.GetText("STRING_PRESTIGE_BUTTON_2").ToUpperInvariant();
+        SetPrestigeButtonText();
+    }
+
+    protected override void Update()
+    {
+        UpdateTimerText();
+        SyncModeBar();
+        FitCanvasToScreen();
+        HandleKeys();
+    }
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= OnChangeLanguage;
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Refreshes one readout: "PowerText", "MoneyText" or "ResearchText"; other names do nothing.</summary>
-    public void UpdateTexts(string textName) => OnUpdateTexts(textName);
-
-    /// <summary>Sets the colour of one readout.</summary>
-    public void ChangeTextColor(string textName, Color color) => OnChangeTextColor(textName, color);
+    // Operations other systems use.
 
     /// <summary>A toast: the caller starts this routine on its own object; the text shows for 3 s.</summary>
     public IEnumerator ShowMessage(string text)
@@ -62,10 +127,10 @@ public partial class GUI : Component
         HideToast();
     }
 
-    partial void OnAwake();
-    partial void OnStart();
-    partial void OnUpdateTexts(string textName);
-    partial void OnChangeTextColor(string textName, Color color);
-    partial void ShowToast(string text);
-    partial void HideToast();
+    // Helpers.
+
+    /// <summary>Shown and not on its way out: what the player sees as open.</summary>
+    internal static bool IsShowing(Widget widget) => widget.activeInHierarchy && !widget.IsClosing;
+
+    private string Localized(string key) => Context.Localization.GetText(key);
 }

@@ -1,27 +1,121 @@
+using System.Globalization;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
-/// <summary>The small window above a tapped plant or generator with its figures.</summary>
-public sealed partial class InfoWindow : Component
+/// <summary>
+/// The small window over a tapped plant or generator with its figures. It hangs at a point of the
+/// map, 60 units above the building, and stays over that point as the camera moves; a new tap
+/// replaces its content and point at once. The HUD hides it when a panel opens or a mode starts.
+/// </summary>
+public sealed class InfoWindow : Component
 {
+    /// <summary>How far above the building (map units) the window's centre hangs.</summary>
+    public const float HeightAboveBuilding = 60f;
+
+    // Settings: the widgets, found on the canvas by name at creation.
+    public Widget infoWindowCanvas = new Panel("InfoWindow");
+    public Widget ppWindow = new Panel("PPWindow");
+    public Widget genWindow = new Panel("GenWindow");
+    public Text ppTitleTxt = new("PPTitleText");
+    public Text ppProducesTxt = new("PPProducesText");
+    public Text ppConGenTxt = new("PPConGenText");
+    public Text ppGenEffTxt = new("PPGenEffText");
+    public Text genTitleTxt = new("GenTitleText");
+    public Text genEffTxt = new("GenEffText");
+    public Text genConPPTxt = new("GenConPPText");
+
+    // Public state.
+
     public static InfoWindow? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The map point the window hangs at.</summary>
+    public Vector2 WorldPosition { get; private set; }
+
+    // Lifecycle.
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var canvas = Scene.Canvas;
+        Bind(canvas, ref infoWindowCanvas);
+        Bind(canvas, ref ppWindow);
+        Bind(canvas, ref genWindow);
+        Bind(canvas, ref ppTitleTxt);
+        Bind(canvas, ref ppProducesTxt);
+        Bind(canvas, ref ppConGenTxt);
+        Bind(canvas, ref ppGenEffTxt);
+        Bind(canvas, ref genTitleTxt);
+        Bind(canvas, ref genEffTxt);
+        Bind(canvas, ref genConPPTxt);
+        var close = canvas.Find<Button>("InfoWindowCloseButton");
+        if (close != null) close.onClick += HideWindow;
+    }
+
+    protected override void Update()
+    {
+        if (infoWindowCanvas.activeSelf) Place();
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
+    // Operations.
+
     /// <summary>Opens the plant window: title, heat per second, linked generators and their total conversion.</summary>
-    public void ShowPPWindow(string title, double production, int connectedGen, double genEffectiveness, Vector2 windowPosition) =>
-        OnShowPPWindow(title, production, connectedGen, genEffectiveness, windowPosition);
+    public void ShowPPWindow(string title, double production, int connectedGen, double genEffectiveness, Vector2 windowPosition)
+    {
+        ppTitleTxt.text = title;
+        ppProducesTxt.text = NumberFormat.Format(production, true);
+        ppConGenTxt.text = connectedGen.ToString(CultureInfo.CurrentCulture);
+        ppGenEffTxt.text = NumberFormat.Format(genEffectiveness, true);
+        Open(windowPosition, ppWindow, genWindow);
+    }
 
     /// <summary>Opens the generator window: title, conversion per second and the plants that have fed it.</summary>
-    public void ShowGenWindow(string title, double effectiveness, int connectedPP, Vector2 windowPosition) =>
-        OnShowGenWindow(title, effectiveness, connectedPP, windowPosition);
+    public void ShowGenWindow(string title, double effectiveness, int connectedPP, Vector2 windowPosition)
+    {
+        genTitleTxt.text = title;
+        genEffTxt.text = NumberFormat.Format(effectiveness, true);
+        genConPPTxt.text = connectedPP.ToString(CultureInfo.CurrentCulture);
+        Open(windowPosition, genWindow, ppWindow);
+    }
 
-    partial void OnShowPPWindow(string title, double production, int connectedGen, double genEffectiveness, Vector2 windowPosition);
-    partial void OnShowGenWindow(string title, double effectiveness, int connectedPP, Vector2 windowPosition);
+    /// <summary>The window's close button.</summary>
+    public void HideWindow() => infoWindowCanvas.Hide();
+
+    // Helpers.
+
+    private void Open(Vector2 buildingPosition, Widget shown, Widget hidden)
+    {
+        WorldPosition = new Vector2(buildingPosition.X, buildingPosition.Y + HeightAboveBuilding);
+        shown.SetActive(true);
+        hidden.SetActive(false);
+        Place();
+        infoWindowCanvas.Show();
+    }
+
+    /// <summary>Centres the window on its map point as the camera sees it now, kept inside the screen's sides.</summary>
+    private void Place()
+    {
+        var canvas = Scene.Canvas;
+        var point = canvas.ScreenToCanvas(Scene.Camera.WorldToScreen(WorldPosition));
+        float w = infoWindowCanvas.width;
+        float h = infoWindowCanvas.height;
+        float left = point.X - (w / 2f);
+        float maxLeft = canvas.Width - w - HudLayout.Edge;
+        left = maxLeft < HudLayout.Edge ? HudLayout.Edge : Math.Clamp(left, HudLayout.Edge, maxLeft);
+        infoWindowCanvas.anchor = Anchor.TopLeft;
+        infoWindowCanvas.x = left;
+        infoWindowCanvas.y = point.Y - (h / 2f);
+    }
+
+    private static void Bind<T>(Canvas canvas, ref T widget) where T : Widget
+    {
+        var found = canvas.Find<T>(widget.name);
+        if (found != null) widget = found;
+    }
 }

@@ -15,6 +15,13 @@ public static class GameSceneBuilder
 
         var managers = scene.Add("GameManager");
         managers.AddComponent<StatsManager>();
-        scene.Add("HUD").AddComponent<GUI>();
+        scene.Add("Sound").AddComponent<Sound>();
+        scene.Add("AdsManager").AddComponent<AdsManager>();
+        scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
+        HudLayout.Build(scene.Canvas);
+        var hud = scene.Add("HUD");
+        hud.AddComponent<StatsPanel>();
+        hud.AddComponent<GUI>();
+        scene.Add("InfoWindow").AddComponent<InfoWindow>();
     }
 }

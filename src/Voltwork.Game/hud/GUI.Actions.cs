@@ -1,0 +1,33 @@
+namespace Voltwork;
+
+// The small actions of the button group: selling the stored power and switching sound.
+public partial class GUI
+{
+    /// <summary>Sells the whole store at once, one money per unit of power.</summary>
+    public void SellPower()
+    {
+        Sound.Instance?.SellSound();
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        stats.money += stats.tempPower;
+        stats.tempPower = 0;
+        UpdateTexts(PowerTextName);
+        UpdateTexts(MoneyTextName);
+    }
+
+    /// <summary>Switches sound off or on; the economy saves the choice.</summary>
+    public void MuteSound()
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        stats.soundMuted = !stats.soundMuted;
+        ShowSoundState();
+    }
+
+    private void ShowSoundState()
+    {
+        bool muted = StatsManager.Instance is { soundMuted: true };
+        soundIcon.SetActive(!muted);
+        soundOffIcon.SetActive(muted);
+    }
+}

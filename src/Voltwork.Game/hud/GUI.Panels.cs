@@ -1,0 +1,164 @@
+using System.Globalization;
+using Voltwork.Engine.Localization;
+
+namespace Voltwork;
+
+// The side panels (toggles of one shape), the popups, and the contact panel that takes the more
+// panel's place. Two side panels may be flagged open at once; SomePanelOpen covers them all.
+public partial class GUI
+{
+    private const string PrestigeLevelKey = "prestidge";
+
+    public void UpgradePanel()
+    {
+        if (upgradePanelOpen)
+        {
+            upgradePanelOpen = false;
+            upgradePanelAnim.SetTrigger("Hide");
+            ShowButtons();
+            return;
+        }
+        OpenSidePanel(upgradePanelAnim);
+        upgradePanelOpen = true;
+        UpgradeGUI.Instance?.UpgradeTexts();
+    }
+
+    public void ResearchPanel()
+    {
+        if (researchPanelOpen)
+        {
+            researchPanelOpen = false;
+            researchPanelAnim.SetTrigger("Hide");
+            ShowButtons();
+            return;
+        }
+        OpenSidePanel(researchPanelAnim);
+        researchPanelOpen = true;
+    }
+
+    public void HelpPanel()
+    {
+        if (helpPanelOpen)
+        {
+            helpPanelOpen = false;
+            helpPanelAnim.SetTrigger("Hide");
+            ShowButtons();
+            return;
+        }
+        OpenSidePanel(helpPanelAnim);
+        helpPanelOpen = true;
+    }
+
+    public void MorePanel()
+    {
+        if (morePanelOpen)
+        {
+            morePanelOpen = false;
+            morePanelAnim.SetTrigger("Hide");
+            ShowButtons();
+            return;
+        }
+        SetPrestigeButtonText();
+        OpenSidePanel(morePanelAnim);
+        morePanelOpen = true;
+    }
+
+    public void StatsPanel()
+    {
+        if (statsPanelOpen)
+        {
+            statsPanelOpen = false;
+            statsPanelAnim.SetTrigger("Hide");
+            ShowButtons();
+            return;
+        }
+        OpenSidePanel(statsPanelAnim);
+        statsPanelScript?.UpdateBuildingsAmount();
+        statsPanelOpen = true;
+    }
+
+    public void RateUsPanelShow()
+    {
+        rateUsPanelAnim.SetTrigger("Show");
+        ratePanelOpen = true;
+    }
+
+    public void RateUsPanelHide()
+    {
+        ratePanelOpen = false;
+        rateUsPanelAnim.SetTrigger("Hide");
+        AdsManager.Instance?.ShowBanner();
+    }
+
+    public void PrestigePanelShow()
+    {
+        prestigePanelAnim.SetTrigger("Show");
+        prestidgePanelOpen = true;
+    }
+
+    public void PrestigePanelHide()
+    {
+        prestidgePanelOpen = false;
+        prestigePanelAnim.SetTrigger("Hide");
+        AdsManager.Instance?.ShowInterstitial();
+        AdsManager.Instance?.ShowBanner();
+    }
+
+    /// <summary>Shows the contact panel in the more panel's place; the more panel's flag stays as it is.</summary>
+    public void ContactButton()
+    {
+        CancelInvoke(HideContactPaneel);
+        contactPanel.Show();
+        morePanelAnim.SetTrigger("Hide");
+    }
+
+    /// <summary>Brings the more panel back over the contact panel, which goes a second later.</summary>
+    public void ContactCloseButton()
+    {
+        morePanelAnim.SetTrigger("Show");
+        Invoke(HideContactPaneel, 1f);
+    }
+
+    /// <summary>The removal warning's OK: it may be shown again from now on.</summary>
+    public void DestroyWarningPanel()
+    {
+        if (StatsManager.Instance is { } stats) stats.destroyWarning = false;
+        destroyPanelAnim.SetTrigger("Hide");
+    }
+
+    private void OpenSidePanel(Voltwork.Engine.UI.Widget panel)
+    {
+        HideButtons();
+        panel.SetTrigger("Show");
+        HideInfoWindow();
+    }
+
+    private void HideContactPaneel() => contactPanel.SetActive(false);
+
+    /// <summary>The more panel's prestige button advertises the multiplier the next prestige brings: 4 to the power of the next level.</summary>
+    private void SetPrestigeButtonText()
+    {
+        int level = Context.Store.GetInt(PrestigeLevelKey, 0);
+        string multiplier = IntegerSystem(Math.Pow(4, level + 1), false);
+        try
+        {
+            moreButtonPrestidgeText.label = string.Format(CultureInfo.CurrentCulture, PRESTIGE_BONUS_TEXT, multiplier);
+        }
+        catch (FormatException)
+        {
+            Context.Log.Warn($"the text of STRING_PRESTIGE_BUTTON_2 is not a format with one placeholder: \"{PRESTIGE_BONUS_TEXT}\"");
+            moreButtonPrestidgeText.label = PRESTIGE_BONUS_TEXT;
+        }
+    }
+
+    /// <summary>Another language was loaded: every fixed caption, the prestige text and the totals again.</summary>
+    private void OnChangeLanguage(LocalizationService texts)
+    {
+        HudLayout.ApplyCaptions(Scene.Canvas, texts);
+        PRESTIGE_BONUS_TEXT = texts.GetText("STRING_PRESTIGE_BUTTON_2").ToUpperInvariant();
+        SetPrestigeButtonText();
+        UpdateTexts(PowerTextName);
+        UpdateTexts(MoneyTextName);
+        UpdateTexts(ResearchTextName);
+    }
+}

@@ -1,0 +1,32 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Tweening;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+// The toast above the bottom bar. Every ShowMessage runs its own routine: a later toast replaces the
+// text at once, and the earliest running routine's end hides whatever is showing.
+public partial class GUI
+{
+    private const float ToastRise = 28f;
+
+    private void ShowToast(string text)
+    {
+        messageText.text = text;
+        bool wasShowing = IsShowing(messageToast);
+        messageToast.SetActive(true);
+        if (wasShowing || messageToast.Canvas == null) return;
+        // It rises a little into place as it appears.
+        messageToast.Canvas.Tweens.Kill(messageToast);
+        messageToast.offset = new Vector2(0f, ToastRise);
+        messageToast.alpha = 0f;
+        messageToast.MoveTo(Vector2.Zero, 0.2f, Ease.OutCubic);
+        messageToast.FadeTo(1f, 0.2f, Ease.OutQuad);
+    }
+
+    private void HideToast()
+    {
+        messageToast.Canvas?.Tweens.Kill(messageToast, complete: true);
+        messageToast.Hide();
+    }
+}

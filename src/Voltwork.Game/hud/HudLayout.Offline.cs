@@ -1,0 +1,84 @@
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+// The two panels that greet or warn the player: the offline income and the removed-plant warning.
+public static partial class HudLayout
+{
+    /// <summary>
+    /// The offline-income panel: a card over a dim veil. The veil is "ChronoPanel" and takes the
+    /// "Open" and "Exit" triggers; the card passes the same triggers on to it.
+    /// </summary>
+    private static Panel BuildOfflineIncome()
+    {
+        var veil = new Panel("ChronoPanel", PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
+        veil.entrance = Entrance.Fade;
+        var card = new Panel("OfflineIncomePanel").At(Anchor.Center, 0f, 0f, 920f, 1090f);
+        card.padding = new Insets(40f, 36f);
+        card.stack = StackDirection.Vertical;
+        card.spacing = 22f;
+        card.AddTrigger("Open", () => veil.SetTrigger("Open"));
+        card.AddTrigger("Exit", () => veil.SetTrigger("Exit"));
+
+        card.Add(Label("OfflineTitle", TextSize.Title, Swatch.Default, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 64f));
+        card.Add(Label("ChronoTimeText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 50f));
+        card.Add(Payout("OfflineMoneyRow", "money", "ChronoMoneyText", Swatch.Money, withMark: true));
+        card.Add(Payout("OfflineResearchRow", "research", "ChronoResText", Swatch.Research, withMark: false));
+        var remark = Label("ChronoSpecialText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 100f);
+        remark.wrap = true;
+        card.Add(remark);
+
+        var doubler = new Button("DoubleIncomeButton", "", ButtonStyle.Secondary) { swatch = Swatch.Money }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        var ad = new Panel("AdImage", PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
+        ad.Add(new Image("AdIcon", "star") { swatch = Swatch.Money }.At(Anchor.Left, 40f, 0f, 56f, 56f));
+        ad.Add(Label("DoubleIncomeLabel", TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(110f, 0f)));
+        doubler.Add(ad);
+        doubler.Add(Label("LoadingText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.Stretch, Insets.None));
+        card.Add(doubler);
+
+        card.Add(new Button("CollectButton", "", ButtonStyle.Primary) { icon = "check" }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
+
+        veil.Add(card);
+        veil.SetActive(false);
+        return veil;
+    }
+
+    /// <summary>One line of the payout: the total's icon, the amount, and for money the mark that it was doubled.</summary>
+    private static Panel Payout(string name, string icon, string textName, Swatch swatch, bool withMark)
+    {
+        var row = new Panel(name, PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 124f);
+        row.Add(new Image(name + "Icon", icon) { swatch = swatch }.At(Anchor.Left, 36f, 0f, 64f, 64f));
+        var amount = Number(textName, TextSize.Total, swatch).At(Anchor.Left, 128f, 0f, 560f, 80f);
+        amount.bold = true;
+        row.Add(amount);
+        if (withMark)
+        {
+            var mark = new Panel("x2", PanelStyle.None).At(Anchor.Right, -28f, 0f, 130f, 80f);
+            mark.entrance = Entrance.Pop;
+            var markText = Label("x2Text", TextSize.Total, swatch, TextAlign.Right).Stretch(Anchor.Stretch, Insets.None);
+            markText.text = "x2";
+            markText.bold = true;
+            mark.Add(markText);
+            mark.SetActive(false);
+            row.Add(mark);
+        }
+        return row;
+    }
+
+    /// <summary>The warning that a plant without a generator was removed, under the top bar.</summary>
+    private static Panel BuildDestroyWarning()
+    {
+        var panel = new Panel("DestroyWarningPanel").At(Anchor.Top, 0f, BelowTopBar + 130f, 920f, 420f);
+        panel.entrance = Entrance.Pop;
+        panel.padding = new Insets(40f, 32f);
+        panel.stack = StackDirection.Vertical;
+        panel.spacing = 20f;
+        panel.Add(Label("DestroyWarningTitle", TextSize.Title, Swatch.Danger).Stretch(Anchor.StretchTop, Insets.None, 60f));
+        var text = Label("DestroyWarningText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 150f);
+        text.wrap = true;
+        panel.Add(text);
+        panel.Add(new Button("DestroyWarningOkButton", "", ButtonStyle.Primary).At(Anchor.Top, 0f, 0f, 360f, ButtonHeight));
+        panel.SetActive(false);
+        return panel;
+    }
+}

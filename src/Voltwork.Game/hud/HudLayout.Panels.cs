@@ -1,0 +1,115 @@
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+// The side panels, the build menu and the popups. Their cards are filled by the systems that own them.
+public static partial class HudLayout
+{
+    public const float SidePanelWidth = 1000f;
+
+    /// <summary>The help panel's lines, in order; each is a card of its own.</summary>
+    public static readonly string[] HelpLines =
+    {
+        "STRING_HELP_PLANTS", "STRING_HELP_GENERATORS", "STRING_HELP_OFFICES", "STRING_HELP_STORE",
+        "STRING_HELP_LIFETIME", "STRING_HELP_RESEARCH", "STRING_HELP_OFFLINE",
+    };
+
+    /// <summary>
+    /// A titled panel that slides in from the right below the top bar, with a close button and an
+    /// empty scrolling list named <paramref name="listName"/> for its cards.
+    /// </summary>
+    internal static Panel BuildSidePanel(string name, string listName)
+    {
+        var panel = new Panel(name).Stretch(Anchor.StretchRight, new Insets(0f, BelowTopBar, 0f, Edge), SidePanelWidth, -Edge);
+        panel.entrance = Entrance.Right;
+        panel.Add(Title(name + "Title"));
+        panel.Add(CloseButton(name + "CloseButton"));
+        panel.Add(List(listName));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The scrolling area under a panel's title where its cards stack.</summary>
+    private static Panel List(string name)
+    {
+        var list = new Panel(name, PanelStyle.None).Stretch(Anchor.Stretch, new Insets(32f, 142f, 32f, 32f));
+        list.stack = StackDirection.Vertical;
+        list.spacing = 24f;
+        list.scrollable = true;
+        return list;
+    }
+
+    /// <summary>The build menu: a sheet that rises from the bottom; its close button leaves it.</summary>
+    private static Panel BuildBuildMenu()
+    {
+        var menu = new Panel("BuildingsListPanel").Stretch(Anchor.StretchBottom, new Insets(Edge, 0f), 1080f, -Edge);
+        menu.entrance = Entrance.Bottom;
+        menu.Add(Title("BuildingsListPanelTitle"));
+        menu.Add(CloseButton("BuildingsListCloseButton"));
+        menu.Add(List("BuildingsList"));
+        menu.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>A centred titled popup with a close button and an empty list.</summary>
+    private static Panel BuildPopup(string name, string listName)
+    {
+        var panel = new Panel(name).At(Anchor.Center, 0f, 0f, 960f, 1100f);
+        panel.entrance = Entrance.Pop;
+        panel.Add(Title(name + "Title"));
+        panel.Add(CloseButton(name + "CloseButton"));
+        panel.Add(List(listName));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Panel BuildHelpPanel()
+    {
+        var panel = BuildSidePanel("HelpPanel", "HelpList");
+        var list = panel.Get<Panel>("HelpList");
+        foreach (var key in HelpLines)
+        {
+            var card = new Panel(key + "Card", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 176f);
+            card.padding = new Insets(28f, 16f);
+            var text = Label(key, TextSize.Body).Stretch(Anchor.Stretch, Insets.None);
+            text.wrap = true;
+            card.Add(text);
+            list.Add(card);
+        }
+        return panel;
+    }
+
+    private static Panel BuildMorePanel()
+    {
+        var panel = BuildSidePanel("MorePanel", "MoreList");
+        var list = panel.Get<Panel>("MoreList");
+        list.Add(Wide(new Button("PrestigeButton", "", ButtonStyle.Primary) { icon = "star" }));
+        list.Add(Wide(new Button("MailButton", "", ButtonStyle.Secondary) { icon = "plus" }));
+        list.Add(Wide(new Button("WebsiteButton", "", ButtonStyle.Secondary) { icon = "more" }));
+        list.Add(Wide(new Button("DeveloperButton", "", ButtonStyle.Secondary) { icon = "more" }));
+        list.Add(Wide(new Button("ContactButton", "", ButtonStyle.Secondary) { icon = "help" }));
+        list.Add(Wide(new Button("RateButton", "", ButtonStyle.Secondary) { icon = "star" }));
+        return panel;
+    }
+
+    private static Panel BuildContactPanel()
+    {
+        var panel = BuildSidePanel("ContactPanel", "ContactList");
+        var list = panel.Get<Panel>("ContactList");
+        var card = new Panel("ContactCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 300f);
+        card.padding = new Insets(28f, 20f);
+        card.stack = StackDirection.Vertical;
+        card.spacing = 12f;
+        var body = Label("ContactText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 150f);
+        body.wrap = true;
+        card.Add(body);
+        var address = Label("ContactAddressText", TextSize.Body, Swatch.Research).Stretch(Anchor.StretchTop, Insets.None, 50f);
+        address.text = GUI.ContactAddress;
+        card.Add(address);
+        list.Add(card);
+        list.Add(Wide(new Button("ContactMailButton", "", ButtonStyle.Primary) { icon = "plus" }));
+        return panel;
+    }
+
+    private static Button Wide(Button b) => b.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+}
