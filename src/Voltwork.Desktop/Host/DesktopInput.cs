@@ -6,7 +6,7 @@ namespace Voltwork.Desktop.Host;
 
 /// <summary>
 /// Queues the mouse and keyboard of one frame as the engine's input: the left button is the
-/// finger, the wheel zooms, keys go by name. The scene routes it through the interface first.
+/// finger, the wheel zooms, a right or middle drag pans, keys go by name. The scene routes it through the interface first.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -33,6 +33,12 @@ public sealed class DesktopInput
         input.SetCursor(pos);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.QueueWheel(wheel);
+
+        if (Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle))
+        {
+            var d = Raylib.GetMouseDelta();
+            if (d.X != 0 || d.Y != 0) input.QueuePan(new Vector2(d.X, d.Y));
+        }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

@@ -46,6 +46,7 @@ public sealed class Scene
     public TouchInput Input { get; } = new();
     public RendererList<SpriteRenderer> Sprites { get; } = new();
     public RendererList<BarRenderer> Bars { get; } = new();
+    public RendererList<Physics.BoxCollider2D> Colliders { get; } = new();
     public IReadOnlyList<GameObject> Objects => objects;
     public bool IsUnloaded { get; private set; }
 
@@ -124,7 +125,7 @@ public sealed class Scene
         if (loading) FinishLoading();
         Time.BeginFrame();
         Canvas.Layout(Camera.ScreenWidth, Camera.ScreenHeight);
-        Input.Route(Canvas);
+        Input.Route(Canvas, Time.RealtimeSinceStartup);
         RunPendingStarts();
 
         int count = updatables.Count;
