@@ -13,7 +13,9 @@ public static partial class HudLayout
     {
         var veil = new Panel("ChronoPanel", PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
         veil.entrance = Entrance.Fade;
-        var card = new Panel("OfflineIncomePanel").At(Anchor.Center, 0f, 0f, 920f, 1090f);
+        var card = new Panel("OfflineIncomePanel").At(Anchor.Center, 0f, 0f, 920f, 940f);
+        // A popup card is drawn opaque; its motion is the veil's.
+        card.entrance = Entrance.Pop;
         card.padding = new Insets(40f, 36f);
         card.stack = StackDirection.Vertical;
         card.spacing = 22f;
@@ -68,13 +70,13 @@ public static partial class HudLayout
     /// <summary>The warning that a plant without a generator was removed, under the top bar.</summary>
     private static Panel BuildDestroyWarning()
     {
-        var panel = new Panel("DestroyWarningPanel").At(Anchor.Top, 0f, BelowTopBar + 130f, 920f, 420f);
+        var panel = new Panel("DestroyWarningPanel").At(Anchor.Top, 0f, BelowTopBar + 130f, 920f, 412f);
         panel.entrance = Entrance.Pop;
         panel.padding = new Insets(40f, 32f);
         panel.stack = StackDirection.Vertical;
         panel.spacing = 20f;
         panel.Add(Label("DestroyWarningTitle", TextSize.Title, Swatch.Danger).Stretch(Anchor.StretchTop, Insets.None, 60f));
-        var text = Label("DestroyWarningText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 150f);
+        var text = Label("DestroyWarningText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 120f);
         text.wrap = true;
         panel.Add(text);
         panel.Add(new Button("DestroyWarningOkButton", "", ButtonStyle.Primary).At(Anchor.Top, 0f, 0f, 360f, ButtonHeight));
