@@ -20,4 +20,7 @@ public static class WorldGrid
     public static Engine.Core.Vector2 CentreOf(int x, int y) => new(TileSize * x - 16f, TileSize * y - 16f);
 
     public static int Index(int tile) => tile + 60;
+
+    /// <summary>The world rectangle the whole grid covers: x and y from −1952 to 1888.</summary>
+    public static WorldRect Bounds => WorldRect.OfTiles(Min, Min, Max, Max);
 }

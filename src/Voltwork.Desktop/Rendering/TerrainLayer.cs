@@ -1,0 +1,181 @@
+using System.Numerics;
+using Raylib_cs;
+using Voltwork;
+
+namespace Voltwork.Desktop.Rendering;
+
+/// <summary>
+/// The map's ground cut into square chunks of tiles, each painted once into its own render
+/// texture at a fixed number of pixels per tile and drawn as one quad. A chunk is painted again
+/// only when one of its tiles changes or one of its areas is bought; chunks not drawn for a while
+/// are let go once more than <see cref="MaxResident"/> are held.
+/// </summary>
+internal sealed class TerrainLayer : IDisposable
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly RenderTexture2D[] textures;
+    private readonly bool[] resident;
+    private readonly bool[] stale;
+    private readonly int[] bakedLocks;
+    private readonly int[] areaMasks;
+    private readonly long[] lastDrawn;
+    private int residentCount;
+
+    public TerrainLayer(int texelsPerTile, int chunkTiles, int maxResident, bool mipmaps)
+    {
+        Mipmaps = mipmaps;
+        if (WorldGrid.Size % chunkTiles != 0) throw new ArgumentException($"chunks of {chunkTiles} tiles do not divide the {WorldGrid.Size}-tile grid");
+        TexelsPerTile = texelsPerTile;
+        ChunkTiles = chunkTiles;
+        PerSide = WorldGrid.Size / chunkTiles;
+        MaxResident = maxResident;
+        int count = PerSide * PerSide;
+        textures = new RenderTexture2D[count];
+        resident = new bool[count];
+        stale = new bool[count];
+        bakedLocks = new int[count];
+        areaMasks = new int[count];
+        lastDrawn = new long[count];
+    }
+
+    public int TexelsPerTile { get; }
+    public int ChunkTiles { get; }
+    public int PerSide { get; }
+    public int MaxResident { get; }
+
+    /// <summary>Whether chunks carry mipmaps: needed by the density that is drawn far smaller than it was painted.</summary>
+    public bool Mipmaps { get; }
+    public int ChunkCount => PerSide * PerSide;
+    public int ResidentCount => residentCount;
+
+    /// <summary>Forgets every painted chunk and learns which areas each chunk of <paramref name="map"/> holds.</summary>
+    public void Reset(WorldMap map)
+    {
+        for (int i = 0; i < ChunkCount; i++)
+        {
+            Unload(i);
+            int mask = 0;
+            var (x0, y0) = Origin(i);
+            for (int y = y0; y < y0 + ChunkTiles; y++)
+            {
+                for (int x = x0; x < x0 + ChunkTiles; x++)
+                {
+                    int a = map.AreaOf(x, y);
+                    if (a >= 0) mask |= 1 << a;
+                }
+            }
+            areaMasks[i] = mask;
+        }
+    }
+
+    /// <summary>Marks for repainting every chunk holding a tile that changed after revision <paramref name="since"/>.</summary>
+    public void MarkChanged(WorldMap map, int since)
+    {
+        for (int i = 0; i < ChunkCount; i++)
+        {
+            if (!resident[i] || stale[i]) continue;
+            var (x0, y0) = Origin(i);
+            for (int y = y0; y < y0 + ChunkTiles && !stale[i]; y++)
+                for (int x = x0; x < x0 + ChunkTiles; x++)
+                    if (map.RevisionOf(x, y) > since) { stale[i] = true; break; }
+        }
+    }
+
+    /// <summary>True when the chunk is painted, with its tiles as they are and the covers of <paramref name="lockedMask"/>.</summary>
+    public bool IsReady(int chunk, int lockedMask) =>
+        resident[chunk] && !stale[chunk] && bakedLocks[chunk] == (lockedMask & areaMasks[chunk]);
+
+    public void Bake(int chunk, TerrainBaker baker, WorldMap map, TerrainWaterShading shading, int lockedMask)
+    {
+        if (!resident[chunk])
+        {
+            int side = ChunkTiles * TexelsPerTile;
+            textures[chunk] = Raylib.LoadRenderTexture(side, side);
+            Raylib.SetTextureWrap(textures[chunk].Texture, TextureWrap.Clamp);
+            resident[chunk] = true;
+            residentCount++;
+        }
+
+        var (x0, y0) = Origin(chunk);
+        Raylib.BeginTextureMode(textures[chunk]);
+        // NOTE: the default blending would also blend alpha, leaving translucent holes wherever a
+        // cover or a picture's soft edge was painted; alpha must add up to opaque instead.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(TerrainPalette.DeepSea);
+        baker.Bake(map, shading, x0, y0, ChunkTiles, TexelsPerTile, lockedMask);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var texture = textures[chunk].Texture;
+        if (Mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        textures[chunk].Texture = texture;
+        stale[chunk] = false;
+        bakedLocks[chunk] = lockedMask & areaMasks[chunk];
+    }
+
+    /// <summary>Draws a painted chunk where the camera sees it.</summary>
+    public void Draw(int chunk, Voltwork.Engine.Rendering.Camera2D camera, long frame)
+    {
+        var (x0, y0) = Origin(chunk);
+        var world = WorldRect.OfTiles(x0, y0, x0 + ChunkTiles - 1, y0 + ChunkTiles - 1);
+        var topLeft = camera.WorldToScreen(new Voltwork.Engine.Core.Vector2(world.Left, world.Top));
+        var bottomRight = camera.WorldToScreen(new Voltwork.Engine.Core.Vector2(world.Right, world.Bottom));
+        var texture = textures[chunk].Texture;
+        // Render textures come out upside down: a negative source height turns them the right way up.
+        var src = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var dst = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, Color.White);
+        lastDrawn[chunk] = frame;
+    }
+
+    /// <summary>The chunks that the tiles <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="y0"/>..<paramref name="y1"/> touch.</summary>
+    public (int cx0, int cy0, int cx1, int cy1) ChunksOver(int x0, int y0, int x1, int y1) =>
+        (ChunkOf(x0), ChunkOf(y0), ChunkOf(x1), ChunkOf(y1));
+
+    public int Index(int cx, int cy) => (cy * PerSide) + cx;
+
+    /// <summary>Lets go of the chunks drawn longest ago until no more than <see cref="MaxResident"/> are held; never one drawn this frame.</summary>
+    public void Trim(long frame)
+    {
+        while (residentCount > MaxResident)
+        {
+            int oldest = -1;
+            for (int i = 0; i < ChunkCount; i++)
+                if (resident[i] && lastDrawn[i] < frame && (oldest < 0 || lastDrawn[i] < lastDrawn[oldest])) oldest = i;
+            if (oldest < 0) return;
+            Unload(oldest);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < ChunkCount; i++) Unload(i);
+    }
+
+    private int ChunkOf(int tile) => Math.Clamp((tile - WorldGrid.Min) / ChunkTiles, 0, PerSide - 1);
+
+    private (int x0, int y0) Origin(int chunk) =>
+        (WorldGrid.Min + ((chunk % PerSide) * ChunkTiles), WorldGrid.Min + ((chunk / PerSide) * ChunkTiles));
+
+    private void Unload(int chunk)
+    {
+        if (!resident[chunk]) return;
+        Raylib.UnloadRenderTexture(textures[chunk]);
+        textures[chunk] = default;
+        resident[chunk] = false;
+        residentCount--;
+    }
+}
