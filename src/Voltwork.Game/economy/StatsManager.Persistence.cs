@@ -1,21 +1,86 @@
+using Voltwork.Engine.Storage;
+
 namespace Voltwork;
 
+// The economy in the store: totals, every catalogue record, multipliers, switches and a few timers
+// of other systems. Doubles go through the save store's round-trip text; ints and floats are kept
+// as the store's own kinds.
 public partial class StatsManager
 {
     private const string AutoReplaceKey = "AutoReplaceSwitcher";
     private const string MuteSoundKey = "MuteSound";
-
-    // The economy's persistence fills these in: the away time, the stored totals, levels and
-    // gains, and the offline payout. Until then nothing is written, so no save is overwritten.
+    private const string MoneyGainKey = "MoneyGain";
 
     /// <summary>Measures the away time. Called at start and when the game returns from the background.</summary>
     public void LoadTime()
     {
+        double s = IdleTimer.GetIdleTime(Context);
+        secondsDifference = (float)s;
+        normalTimeDifference = TimeSpan.FromSeconds(s);
     }
 
-    /// <summary>Loads the economy with offline income; every load ends with the catalogue recalculated and marked loaded.</summary>
+    /// <summary>
+    /// Reads the economy back and pays the offline income; called at a normal start and when the game
+    /// returns after more than a minute. Ends with the catalogue recalculated and marked loaded.
+    /// </summary>
     public void LoadData()
     {
+        var store = Context.Store;
+
+        power = LoadTotal("Power");
+        money = LoadTotal("Money");
+        researchPoints = Math.Max(0, LoadTotal("ResPoints"));
+        pwrCapacitance = LoadTotal("PwrCapacitance");
+
+        foreach (var plant in plants)
+        {
+            plant.LifeTimelvl = store.GetInt(plant.name + "_LifeTimeLvl");
+            plant.productionlvl = store.GetInt(plant.name + "_ProductionLvl");
+            plant.lifeTime = LoadFigure(plant.name + "_LifeTime");
+            plant.powerProduction = LoadFigure(plant.name + "_PowerProduction");
+            plant.heatProduction = LoadFigure(plant.name + "_HeatProduction");
+        }
+        foreach (var generator in generators)
+        {
+            generator.LifeTimelvl = store.GetInt(generator.name + "_LifeTimeLvl");
+            generator.productionlvl = store.GetInt(generator.name + "_ProductionLvl");
+            generator.heatConversion = LoadFigure(generator.name + "_PowerProduction");
+            generator.heatCapacitance = LoadFigure(generator.name + "_HeatProduction");
+        }
+        LoadResearchCenter(smallResearchCenter, "smallResearchCenter");
+        LoadResearchCenter(bigResearchCenter, "bigResearchCenter");
+        LoadResearchCenter(theBiggestResearchCenter, "theBiggestResearchCenter");
+        foreach (var office in offices)
+        {
+            office.productionlvl = store.GetInt(office.name + "_ProductionLvl");
+            office.powerConversion = LoadFigure(office.name + "_PowerConversion");
+        }
+        LoadProducer(coalMine, "coalMine");
+        LoadProducer(gasTank, "gasTank");
+        battery.productionlvl = store.GetInt("Battery_ProductionLvl");
+        battery.Capacity = LoadFigure("Battery_Capacity");
+
+        lastgameMoneyGain = LoadGain(MoneyGainKey);
+        lastgamePowerGain = LoadGain("PowerGain");
+        lastgameResearchGain = LoadFigure("ResearchGain");
+
+        moreProductionTimer = store.GetFloat("MoreProductionTimer");
+        moneyCoef = store.GetFloat("MoneyCoef");
+        octopusBonus = store.GetFloat("OctopusBonus");
+        bannerBonus = store.GetFloat("BannerBonus");
+
+        autoReplacing = store.GetInt(AutoReplaceKey, 1) != 0;
+        soundMuted = store.GetInt(MuteSoundKey) != 0;
+
+        LoadOtherTimers((int)secondsDifference);
+
+        if (store.HasKey("achiv_windTurbineClicks")) achiv_windTurbineClicks = store.GetInt("achiv_windTurbineClicks");
+        if (store.HasKey("achiv_researchedTech")) achiv_researchedTech = store.GetInt("achiv_researchedTech");
+
+        if (researchPoints < 0) researchPoints = 0;
+        if (secondsDifference > 0) PayOfflineIncome();
+        if (researchPoints < 0) researchPoints = 0;
+
         RecalculateBuildings();
         UpgradePrices();
         CatalogueChanged?.Invoke();
@@ -36,13 +101,122 @@ public partial class StatsManager
         STATS_LOADED = true;
     }
 
-    /// <summary>Writes the economy to the store; called by the save operations.</summary>
+    /// <summary>Writes the economy to the store, in a fixed order; called by every save.</summary>
     public void SaveData()
     {
+        var store = Context.Store;
+
+        SavingScript.SaveDouble(store, "Power", power);
+        SavingScript.SaveDouble(store, "Money", money);
+        SavingScript.SaveDouble(store, "ResPoints", researchPoints);
+        SavingScript.SaveDouble(store, "PwrCapacitance", pwrCapacitance);
+
+        foreach (var plant in plants)
+        {
+            store.SetInt(plant.name + "_LifeTimeLvl", plant.LifeTimelvl);
+            store.SetInt(plant.name + "_ProductionLvl", plant.productionlvl);
+            SavingScript.SaveDouble(store, plant.name + "_LifeTime", plant.lifeTime);
+            SavingScript.SaveDouble(store, plant.name + "_PowerProduction", plant.powerProduction);
+            SavingScript.SaveDouble(store, plant.name + "_HeatProduction", plant.heatProduction);
+        }
+        foreach (var generator in generators)
+        {
+            store.SetInt(generator.name + "_LifeTimeLvl", generator.LifeTimelvl);
+            store.SetInt(generator.name + "_ProductionLvl", generator.productionlvl);
+            SavingScript.SaveDouble(store, generator.name + "_PowerProduction", generator.heatConversion);
+            SavingScript.SaveDouble(store, generator.name + "_HeatProduction", generator.heatCapacitance);
+        }
+        SaveResearchCenter(store, smallResearchCenter, "smallResearchCenter");
+        SaveResearchCenter(store, bigResearchCenter, "bigResearchCenter");
+        SaveResearchCenter(store, theBiggestResearchCenter, "theBiggestResearchCenter");
+        foreach (var office in offices)
+        {
+            store.SetInt(office.name + "_ProductionLvl", office.productionlvl);
+            SavingScript.SaveDouble(store, office.name + "_PowerConversion", office.powerConversion);
+        }
+        SaveProducer(store, coalMine, "coalMine");
+        SaveProducer(store, gasTank, "gasTank");
+        store.SetInt("Battery_ProductionLvl", battery.productionlvl);
+        SavingScript.SaveDouble(store, "Battery_Capacity", battery.Capacity);
+
+        SaveCurrentMoneyGain();
+        SavingScript.SaveDouble(store, "PowerGain", CurrentPowerGain);
+        SavingScript.SaveDouble(store, "ResearchGain", CurrentResearchGain);
+
+        store.SetFloat("MoreProductionTimer", moreProductionTimer);
+        store.SetFloat("MoneyCoef", moneyCoef);
+        store.SetFloat("TeslaTimer", teslaTimer);
+        store.SetFloat("OctopusBonus", octopusBonus);
+        store.SetFloat("BannerBonus", bannerBonus);
+        store.SetInt(AutoReplaceKey, autoReplacing ? 1 : 0);
+        store.SetInt(MuteSoundKey, soundMuted ? 1 : 0);
+        store.SetFloat("GiftSeconds", GiftSeconds);
+        store.SetFloat("OctopusSeconds", OctopusSeconds);
+        store.SetInt("DynamiteTimer", DynamiteTimer);
+        store.SetInt("AxeTimer", AxeTimer);
+        store.SetInt("OctopusLVL", octopusLvl);
+        store.SetInt("achiv_windTurbineClicks", achiv_windTurbineClicks);
+        store.SetInt("achiv_researchedTech", achiv_researchedTech);
     }
 
-    /// <summary>Stores the gains of the last second as the basis of the next offline payout; called by <see cref="SaveData"/>.</summary>
+    /// <summary>
+    /// Stores the money earned in the last second as the basis of the next offline payout. While any
+    /// office stands a gain of 0 (a second with nothing to sell) is not a real rate, so the stored one
+    /// is kept and the write is tried again a second later.
+    /// </summary>
     public void SaveCurrentMoneyGain()
     {
+        CancelInvoke(SaveCurrentMoneyGain);
+        int officeCount = office1Amount + office2Amount + office3Amount + office4Amount
+            + office5Amount + office6Amount + office7Amount + office8Amount;
+        double gain = CurrentMoneyGain;
+        if (officeCount == 0 || gain > 0)
+            SavingScript.SaveDouble(Context.Store, MoneyGainKey, gain);
+        else
+            Invoke(SaveCurrentMoneyGain, 1f);
+    }
+
+    private static void SaveResearchCenter(IKeyValueStore store, ResearchCenter centre, string key)
+    {
+        store.SetInt(key + "_ProductionLvl", centre.productionlvl);
+        SavingScript.SaveDouble(store, key + "_ResPointsProduction", centre.resPointsProduction);
+    }
+
+    private static void SaveProducer(IKeyValueStore store, ResourcesProducer producer, string key)
+    {
+        store.SetInt(key + "_ProductionLvl", producer.productionlvl);
+        SavingScript.SaveDouble(store, key + "_ResProduction", producer.resourcesProduction);
+    }
+
+    private void LoadResearchCenter(ResearchCenter centre, string key)
+    {
+        centre.productionlvl = Context.Store.GetInt(key + "_ProductionLvl");
+        centre.resPointsProduction = LoadFigure(key + "_ResPointsProduction");
+    }
+
+    private void LoadProducer(ResourcesProducer producer, string key)
+    {
+        producer.productionlvl = Context.Store.GetInt(key + "_ProductionLvl");
+        producer.resourcesProduction = LoadFigure(key + "_ResProduction");
+    }
+
+    /// <summary>A total that is not a finite number ("NaN", "∞") would poison every sum it enters; it loads as 0.</summary>
+    private double LoadTotal(string key)
+    {
+        double value = SavingScript.LoadDouble(Context.Store, key, Context.Log);
+        if (double.IsFinite(value)) return value;
+        Context.Log.Warn($"{key}: stored value {SavingScript.FormatNumber(value)} is not a finite number; 0 is used");
+        return 0;
+    }
+
+    private double LoadFigure(string key) => LoadTotal(key);
+
+    /// <summary>A gain is a rate per second; one below 0 is a broken record and would take money away on the next payout.</summary>
+    private double LoadGain(string key)
+    {
+        double value = LoadTotal(key);
+        if (value >= 0) return value;
+        Context.Log.Warn($"{key}: stored gain {SavingScript.FormatNumber(value)} is below 0; 0 is used");
+        return 0;
     }
 }

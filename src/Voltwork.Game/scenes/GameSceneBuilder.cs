@@ -15,6 +15,8 @@ public static class GameSceneBuilder
 
         var managers = scene.Add("GameManager");
         managers.AddComponent<StatsManager>();
+        managers.AddComponent<IdleTimer>();
+        scene.Add("SavingScript").AddComponent<SavingScript>();
         scene.Add("Sound").AddComponent<Sound>();
         scene.Add("AdsManager").AddComponent<AdsManager>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();

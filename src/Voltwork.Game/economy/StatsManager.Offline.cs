@@ -1,0 +1,77 @@
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+// Income for the time the game was away, and the two buttons of the panel that shows it.
+public partial class StatsManager
+{
+    /// <summary>Money and research points are paid for at most one day away.</summary>
+    public const double MaxOfflineSeconds = 86_400;
+
+    /// <summary>Name of the offline-income panel in the HUD; it takes the "Open" and "Exit" triggers.</summary>
+    public const string ChronoPanelName = "ChronoPanel";
+
+    private bool offlinePayoutDoubled;
+
+    /// <summary>0.19 on installations that started with the newer income rule (they have "new_income"), 0.25 on older ones.</summary>
+    public double OfflineIncomeMofidier => Context.Store.HasKey(NewIncomeKey) ? 0.19 : 0.25;
+
+    /// <summary>
+    /// The reward of the doubling video: the last offline money and research points once more (not
+    /// the power). One payout is doubled at most once, however often the reward arrives.
+    /// </summary>
+    public void DoubleOfflineIncome()
+    {
+        if (offlinePayoutDoubled)
+        {
+            Context.Log.Warn("the offline income was already doubled; the reward is not paid again");
+            return;
+        }
+        offlinePayoutDoubled = true;
+        money += lastAddedOfflineMoney;
+        researchPoints += lastAddedOfflineResearch;
+        CatalogueChanged?.Invoke();
+        GUI.Instance?.DoubleOfflineIncomeCallback();
+    }
+
+    /// <summary>The collect button: the totals are refreshed, the panel goes and the bonus countdown loses the time away.</summary>
+    public void AddChronoData()
+    {
+        var gui = GUI.Instance;
+        gui?.UpdateTexts(PowerText);
+        gui?.UpdateTexts(MoneyText);
+        gui?.UpdateTexts(ResearchText);
+        FindChronoPanel()?.SetTrigger("Exit");
+        chronoPanelOpen = false;
+        moreProductionTimer -= secondsDifference;
+    }
+
+    /// <summary>The offline-income panel of this scene's HUD; null when the HUD has none.</summary>
+    public Widget? FindChronoPanel() => Scene.Canvas.Find<Widget>(ChronoPanelName);
+
+    private void PayOfflineIncome()
+    {
+        double m = OfflineIncomeMofidier;
+        double t = Math.Min(secondsDifference, MaxOfflineSeconds);
+
+        lastAddedOfflineMoney = lastgameMoneyGain * t * m;
+        money += lastAddedOfflineMoney;
+
+        if (lastgameResearchGain > 0)
+        {
+            lastAddedOfflineResearch = lastgameResearchGain * t * m;
+            researchPoints += lastAddedOfflineResearch;
+        }
+        else
+        {
+            lastAddedOfflineResearch = 0;
+        }
+
+        // Power is not capped by the day: the store's capacity caps it.
+        double p = lastgamePowerGain * secondsDifference * m;
+        if (pwrCapacitance <= p) power = pwrCapacitance;
+        else power += p;
+
+        offlinePayoutDoubled = false;
+    }
+}

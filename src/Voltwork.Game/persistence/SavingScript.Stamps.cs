@@ -1,0 +1,43 @@
+using System.Globalization;
+using Voltwork.Engine.Core;
+
+namespace Voltwork;
+
+// The two time stamps every save leaves behind: the moment of the save by the wall clock, and the
+// machine's uptime at the save. The offline income measures the time away from them.
+public sealed partial class SavingScript
+{
+    public const string DateStringKey = "DateString";
+    public const string LastSavedUptimeKey = "LastSavedUptime";
+    public const string PrestigeLoadKey = "prestidge_load";
+
+    /// <summary>
+    /// A local moment as the store keeps it: the instant in 100 ns ticks since 1 January of year 1,
+    /// UTC, in the low 62 bits, with the top bit marking a local time; as decimal text.
+    /// </summary>
+    public static string EncodeSaveDate(DateTime localTime) =>
+        DateTime.SpecifyKind(localTime, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stored moment as local time; false for text that is not such a moment.</summary>
+    public static bool TryDecodeSaveDate(string? text, out DateTime localTime)
+    {
+        localTime = default;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary)) return false;
+        try
+        {
+            var moment = DateTime.FromBinary(binary);
+            localTime = moment.Kind == DateTimeKind.Utc ? moment.ToLocalTime() : DateTime.SpecifyKind(moment, DateTimeKind.Local);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    internal static void StampSaveDate(GameContext context, DateTime localTime) =>
+        context.Store.SetString(DateStringKey, EncodeSaveDate(localTime));
+
+    internal static void StampUptime(GameContext context) =>
+        context.Store.SetString(LastSavedUptimeKey, FormatNumber(IdleTimer.GetElapsedTime(context)));
+}
