@@ -1,0 +1,194 @@
+using Voltwork.Engine.Storage;
+
+namespace Voltwork.Tests.Persistence;
+
+[Collection(SaveCollection.Name)]
+public class OfflineIncomeTests : SaveTest
+{
+    private const double Day = 86_400;
+
+    [Theory]
+    [InlineData(3600, true, 100 * 3600 * 0.19)]
+    [InlineData(36_000, true, 684_000)]
+    [InlineData(3 * Day, true, 1_641_600)] // capped at one day
+    [InlineData(3 * Day, false, 100 * Day * 0.25)]
+    [InlineData(Day, true, 100 * Day * 0.19)]
+    public void MoneyIsPaidForTheTimeAwayUpToOneDay(double away, bool newIncome, double payout)
+    {
+        var h = SaveScene.Started(SaveScene.SavedBefore(away, moneyGain: 100, newIncome: newIncome));
+        var s = h.Stats();
+
+        Assert.Equal(away, s.secondsDifference, 0.01);
+        Assert.Equal(TimeSpan.FromSeconds(away), s.normalTimeDifference);
+        Assert.Equal(payout, s.lastAddedOfflineMoney, 1e-6 * payout);
+        Assert.Equal(1000 + payout, s.money, 1e-6 * payout);
+    }
+
+    [Fact]
+    public void NothingSavedYetMeansNoTimeAway()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DateString", SavingScript.EncodeSaveDate(SaveScene.Start.AddDays(-2)));
+        SavingScript.SaveDouble(store, "MoneyGain", 100);
+        var h = SaveScene.Started(store);
+
+        Assert.Equal(0f, h.Stats().secondsDifference);
+        Assert.Equal(0, h.Stats().money);
+    }
+
+    [Theory]
+    [InlineData(-1.0)] // saved after now
+    [InlineData(-Day)]
+    public void ANegativeAwayTimePaysNothing(double away)
+    {
+        // The machine has restarted (its uptime is below the saved one), so the wall clock decides.
+        var store = SaveScene.SavedBefore(away);
+        store.SetString("LastSavedUptime", "99999999");
+        store.SetFloat("MoreProductionTimer", 500);
+        var h = SaveScene.Started(store);
+        var s = h.Stats();
+
+        Assert.Equal(0f, s.secondsDifference);
+        Assert.Equal(1000, s.money);
+        Assert.Equal(0, s.lastAddedOfflineMoney);
+        s.AddChronoData();
+        Assert.Equal(500f, s.moreProductionTimer); // not lengthened by a negative time
+        Assert.True(h.Log.Contains("before the last save"));
+    }
+
+    [Theory]
+    [InlineData(5000, 9000, 0, 4000)] // same boot: uptime decides, whatever the wall clock says
+    [InlineData(5000, 9000, -Day, 4000)] // the wall clock was set back a day
+    [InlineData(5000, 9000, 30 * Day, 4000)] // or forward a month
+    [InlineData(5000, 300, 7200, 7200)] // restarted: the wall clock since the save
+    [InlineData(5000, 300, -Day, 0)] // restarted and the wall clock before the save
+    [InlineData(5000, 300, 0, 0)]
+    [InlineData(5000, 5000, 60, 60)] // the same uptime counts as a restart
+    public void TheAwayTimeComesFromUptimeUnlessTheMachineRestarted(double savedUptime, double nowUptime, double wallAway, double expected)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DateString", SavingScript.EncodeSaveDate(SaveScene.Start.AddSeconds(-wallAway)));
+        store.SetString("LastSavedUptime", savedUptime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var h = SaveScene.Created(store);
+        h.Uptime.ElapsedSeconds = nowUptime;
+
+        h.Stats().LoadTime();
+
+        Assert.Equal(expected, h.Stats().secondsDifference, 0.001);
+    }
+
+    [Fact]
+    public void ThreeDaysAwayWithTheWallClockSetBackPayOneDayAtMost()
+    {
+        // The uptime says three days; the wall clock was set back a day meanwhile.
+        var store = SaveScene.SavedBefore(3 * Day);
+        store.SetString("DateString", SavingScript.EncodeSaveDate(SaveScene.Start.AddDays(1)));
+        var h = SaveScene.Started(store);
+
+        Assert.Equal(100 * Day * 0.19, h.Stats().lastAddedOfflineMoney, 1e-3);
+    }
+
+    [Fact]
+    public void ResearchIsPaidLikeMoneyButOnlyForAPositiveGain()
+    {
+        var store = SaveScene.SavedBefore(1000);
+        SavingScript.SaveDouble(store, "ResearchGain", 3);
+        SavingScript.SaveDouble(store, "ResPoints", 10);
+        var h = SaveScene.Started(store);
+        Assert.Equal(3 * 1000 * 0.19, h.Stats().lastAddedOfflineResearch, 1e-9);
+        Assert.Equal(10 + 3 * 1000 * 0.19, h.Stats().researchPoints, 1e-9);
+
+        store = SaveScene.SavedBefore(1000);
+        SavingScript.SaveDouble(store, "ResearchGain", -3);
+        SavingScript.SaveDouble(store, "ResPoints", 10);
+        h = SaveScene.Started(store);
+        Assert.Equal(0, h.Stats().lastAddedOfflineResearch);
+        Assert.Equal(10, h.Stats().researchPoints);
+    }
+
+    [Theory]
+    [InlineData(2, 100_000, 1200, 1200)] // more than the store holds
+    [InlineData(2, 1000, 1200, 50 + 2 * 1000 * 0.19)]
+    public void OfflinePowerIsNotCappedByTheDayButByTheCapacity(double gain, double away, double capacity, double expected)
+    {
+        var store = SaveScene.SavedBefore(away);
+        SavingScript.SaveDouble(store, "PowerGain", gain);
+        SavingScript.SaveDouble(store, "Power", 50);
+        SavingScript.SaveDouble(store, "PwrCapacitance", capacity);
+        var h = SaveScene.Created(store);
+        var s = h.Stats();
+
+        s.LoadTime();
+        s.LoadData();
+
+        Assert.Equal(expected, s.power, 1e-9);
+    }
+
+    [Fact]
+    public void TheOctopusAndToolTimersLoseTheTimeAwayOnlyBelowTheirLimits()
+    {
+        var store = SaveScene.SavedBefore(100);
+        store.SetFloat("OctopusSeconds", 950);
+        store.SetInt("OctopusLVL", 4);
+        store.SetInt("DynamiteTimer", 3650);
+        store.SetInt("AxeTimer", 3000);
+        var h = SaveScene.Started(store);
+        var s = h.Stats();
+
+        Assert.Equal(4, s.octopusLvl);
+        Assert.Equal(850f, s.OctopusSeconds);
+        Assert.Equal(3550, s.DynamiteTimer);
+        Assert.Equal(2900, s.AxeTimer);
+
+        store = SaveScene.SavedBefore(10);
+        store.SetFloat("OctopusSeconds", 950);
+        store.SetInt("DynamiteTimer", 3650);
+        h = SaveScene.Started(store);
+        Assert.Equal(950f, h.Stats().OctopusSeconds);
+        Assert.Equal(0, h.Stats().DynamiteTimer); // unchanged: it never had a value in this run
+    }
+
+    [Fact]
+    public void DoublingPaysTheLastMoneyAndResearchOnceMoreButNotThePowerAndOnlyOnce()
+    {
+        var store = SaveScene.SavedBefore(1000);
+        SavingScript.SaveDouble(store, "ResearchGain", 2);
+        SavingScript.SaveDouble(store, "PowerGain", 1);
+        SavingScript.SaveDouble(store, "PwrCapacitance", 1e9);
+        var h = SaveScene.Created(store);
+        var s = h.Stats();
+        s.LoadTime();
+        s.LoadData();
+        double money = s.money, research = s.researchPoints, power = s.power;
+        double paidMoney = s.lastAddedOfflineMoney, paidResearch = s.lastAddedOfflineResearch;
+        Assert.True(paidMoney > 0 && paidResearch > 0);
+
+        s.DoubleOfflineIncome();
+        s.DoubleOfflineIncome();
+
+        Assert.Equal(money + paidMoney, s.money);
+        Assert.Equal(research + paidResearch, s.researchPoints);
+        Assert.Equal(power, s.power);
+        Assert.True(h.Log.Contains("already doubled"));
+    }
+
+    [Fact]
+    public void CollectingClosesThePanelAndTakesTheTimeAwayOffTheBonusCountdown()
+    {
+        var store = SaveScene.SavedBefore(500);
+        store.SetFloat("MoreProductionTimer", 2000);
+        var h = SaveScene.Started(store);
+        var s = h.Stats();
+        var panel = s.FindChronoPanel();
+        Assert.NotNull(panel);
+        Assert.True(panel.activeInHierarchy, "a return after an absence opens the panel");
+        Assert.True(s.chronoPanelOpen);
+
+        s.AddChronoData();
+        h.Seconds(1);
+
+        Assert.Equal(1500f, s.moreProductionTimer);
+        Assert.False(s.chronoPanelOpen);
+        Assert.False(panel.activeSelf);
+    }
+}
