@@ -14,6 +14,11 @@ namespace Voltwork.Desktop.Rendering;
 internal sealed class TerrainBaker
 {
     private readonly BuildingAtlas atlas;
+    private readonly (float widthShare, Color color)[] surfBands =
+    {
+        (0.2f, TerrainPalette.FoamSoft),
+        (0.08f, TerrainPalette.Foam),
+    };
 
     public TerrainBaker(BuildingAtlas atlas) => this.atlas = atlas;
 
@@ -86,17 +91,17 @@ internal sealed class TerrainBaker
     }
 
     /// <summary>A light line of surf on the water side of every coast, thicker where it bends.</summary>
-    private static void Surf(Chunk c)
+    private void Surf(Chunk c)
     {
-        float hard = Math.Max(1f, c.T * 0.08f), soft = Math.Max(1f, c.T * 0.2f);
         foreach (var (x, y) in c.Tiles())
         {
             if (c.Map.TerrainAt(x, y).IsLand()) continue;
             var r = c.Rect(x, y);
             bool n = c.Map.TerrainAt(x, y + 1).IsLand(), s = c.Map.TerrainAt(x, y - 1).IsLand();
             bool e = c.Map.TerrainAt(x + 1, y).IsLand(), w = c.Map.TerrainAt(x - 1, y).IsLand();
-            foreach (var (width, color) in new[] { (soft, TerrainPalette.FoamSoft), (hard, TerrainPalette.Foam) })
+            foreach (var (share, color) in surfBands)
             {
+                float width = Math.Max(1f, c.T * share);
                 if (n) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, width), color);
                 if (s) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - width, r.Width, width), color);
                 if (w) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, width, r.Height), color);

@@ -60,7 +60,7 @@ public sealed class TerrainRenderer : IDisposable
         int locked = LockedMask(isUnlocked);
         var (x0, y0, x1, y1) = VisibleTiles(camera);
 
-        Raylib.DrawRectangle(0, 0, camera.ScreenWidth, camera.ScreenHeight, TerrainPalette.DeepSea);
+        DrawOpenSea(camera);
         var coarse = layers[0];
         var layer = LayerFor(camera);
         int budget = BakesPerFrame;
@@ -93,6 +93,22 @@ public sealed class TerrainRenderer : IDisposable
         disposed = true;
         foreach (var l in layers) l.Dispose();
         shading?.Dispose();
+    }
+
+    /// <summary>Fills whatever of the screen lies beyond the grid with open sea; inside it the chunks cover every pixel.</summary>
+    private static void DrawOpenSea(Voltwork.Engine.Rendering.Camera2D camera)
+    {
+        var grid = WorldGrid.Bounds;
+        var topLeft = camera.WorldToScreen(new Voltwork.Engine.Core.Vector2(grid.Left, grid.Top));
+        var bottomRight = camera.WorldToScreen(new Voltwork.Engine.Core.Vector2(grid.Right, grid.Bottom));
+        float w = camera.ScreenWidth, h = camera.ScreenHeight;
+        float l = Math.Clamp(topLeft.X, 0, w), r = Math.Clamp(bottomRight.X, 0, w);
+        float t = Math.Clamp(topLeft.Y, 0, h), b = Math.Clamp(bottomRight.Y, 0, h);
+        var sea = TerrainPalette.DeepSea;
+        if (t > 0) Raylib.DrawRectangleRec(new Rectangle(0, 0, w, t), sea);
+        if (b < h) Raylib.DrawRectangleRec(new Rectangle(0, b, w, h - b), sea);
+        if (l > 0) Raylib.DrawRectangleRec(new Rectangle(0, t, l, b - t), sea);
+        if (r < w) Raylib.DrawRectangleRec(new Rectangle(r, t, w - r, b - t), sea);
     }
 
     private static int LockedMask(Func<int, bool> isUnlocked)
