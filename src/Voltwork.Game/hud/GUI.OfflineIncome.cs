@@ -36,7 +36,7 @@ public partial class GUI
     /// <summary>The double button: asks for the rewarded video, and cannot be pressed a second time.</summary>
     public void DoubleOfflineIncome()
     {
-        AdsManager.Instance?.ShowRewarded(DoubleOfflineIncomeReward, OfflineDoublerPlacement);
+        if (StatsManager.Instance is { } stats) AdsManager.Instance?.ShowRewarded(stats.DoubleOfflineIncome, OfflineDoublerPlacement);
         DoubleIncomeButton.interactable = false;
         DoubleOfflineIncomeActive = true;
         // While this is set, coming back from the video is not taken for a return from being away.
@@ -63,6 +63,13 @@ public partial class GUI
     }
 
     private void DisableOfflineIncomeActive() => DoubleOfflineIncomeActive = false;
+
+    /// <summary>The collect button: the economy closes the panel; should it not, the panel still goes.</summary>
+    private void CollectOfflineIncome()
+    {
+        StatsManager.Instance?.AddChronoData();
+        if (StatsManager.Instance is not { chronoPanelOpen: true }) chronoPanel.SetTrigger("Exit");
+    }
 
     /// <summary>
     /// Not pressable, with cycling dots, until a rewarded video is ready; then the advert icon and
