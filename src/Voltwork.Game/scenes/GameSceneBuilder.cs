@@ -17,6 +17,11 @@ public static class GameSceneBuilder
         managers.AddComponent<StatsManager>();
         managers.AddComponent<IdleTimer>();
         scene.Add("SavingScript").AddComponent<SavingScript>();
+        scene.Add("GameData").AddComponent<GameData>();
+        scene.Add("ResearchGUI").AddComponent<ResearchGUI>();
+        var buildings = scene.Add("BuildingSystem");
+        buildings.AddComponent(new BuildingSystem { buildingTemplates = BuildingTemplates.CreateAll() });
+        buildings.AddComponent<DeveloperPlacement>();
         scene.Add("Sound").AddComponent<Sound>();
         scene.Add("AdsManager").AddComponent<AdsManager>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();

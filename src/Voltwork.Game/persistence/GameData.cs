@@ -1,0 +1,32 @@
+using Voltwork.Engine.Core;
+
+namespace Voltwork;
+
+/// <summary>
+/// Owner of the saved layout record and of the live list of placed buildings, in placement
+/// order. Buildings that destroy themselves (a plant without a generator, an exploded
+/// generator) take themselves off <see cref="buildingsScripts"/>.
+/// </summary>
+public sealed partial class GameData : Component
+{
+    public static GameData? data { get; private set; }
+
+    /// <summary>The same object as <see cref="data"/>.</summary>
+    public static GameData? Instance => data;
+
+    /// <summary>Every placed building's component, in placement order.</summary>
+    public List<Building> buildingsScripts = new();
+
+    protected override void Awake()
+    {
+        data = this;
+        OnAwake();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (data == this) data = null;
+    }
+
+    partial void OnAwake();
+}

@@ -1,0 +1,7 @@
+namespace Voltwork;
+
+/// <summary>The gas burner: a heat plant (see <see cref="HeatPlant"/>).</summary>
+public sealed class GasBurner : HeatPlant
+{
+    public GasBurner() : base(HeatPlantKind.GasBurner) { }
+}

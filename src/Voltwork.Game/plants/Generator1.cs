@@ -1,0 +1,166 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+
+namespace Voltwork;
+
+/// <summary>
+/// A generator of any of the five sizes: it stores the heat its neighbouring plants deliver,
+/// turns up to its conversion rate into power once a second, and explodes when the heat left
+/// in store exceeds its capacity.
+/// </summary>
+public sealed class Generator1 : Building, ITapAble
+{
+    public const string GeneratorTag = "Generator";
+
+    public const string SmallGenerator = "SmallGenerator";
+    public const string MediumGenerator = "MediumGenerator";
+    public const string BigGenerator = "BigGenerator";
+    public const string TheBiggestGenerator = "TheBiggestGenerator";
+    public const string UltraGenerator = "UltraGenerator";
+
+    private static readonly Color CoolBar = new(255, 160, 40);
+    private static readonly Color HotBar = new(230, 40, 30);
+
+    // Settings from the template.
+
+    /// <summary>The catalogue type name that selects the record whose conversion and capacity apply.</summary>
+    public string generatorSize = "";
+    public BarRenderer? heatBar;
+    public Template? explosion;
+
+    // Public state.
+
+    /// <summary>Heat currently stored. Not saved: a loaded generator starts empty.</summary>
+    public double capacity;
+    public float capacitybarTimer;
+    public Vector2 barPosition;
+    public Vector2 barScale;
+
+    /// <summary>Every distinct plant that has delivered heat since start; entries are never removed.</summary>
+    public List<Building>? actualHeatProducers;
+
+    private StatsManager? recordOwner;
+    private string? recordSize;
+    private StatsManager.Generator? record;
+
+    protected override void Start()
+    {
+        actualHeatProducers = new List<Building>(4);
+        StartCoroutine(ConvertHeatToPower(), nameof(ConvertHeatToPower));
+    }
+
+    /// <summary>Called once a second by every working plant next to this generator.</summary>
+    public void AddHeat(double heat, Building heatProducer)
+    {
+        capacity += heat;
+        // Heat that arrives before start is stored, but its producer is not recorded.
+        if (actualHeatProducers != null && !actualHeatProducers.Contains(heatProducer))
+            actualHeatProducers.Add(heatProducer);
+    }
+
+    /// <summary>One step at start, then one a second for as long as the generator exists.</summary>
+    public IEnumerator ConvertHeatToPower()
+    {
+        while (true)
+        {
+            var r = Record();
+            var stats = StatsManager.Instance;
+            if (capacity > 0 && r != null && stats != null)
+            {
+                double rate = r.heatConversion;
+                if (capacity > rate)
+                {
+                    stats.AddPower(rate);
+                    capacity -= rate;
+                }
+                else
+                {
+                    stats.AddPower(capacity);
+                    capacity = 0;
+                }
+            }
+
+            UpdateLifeBar();
+            if (gameObject.IsDestroyed) yield break;
+            yield return PlantRules.OneSecond;
+        }
+    }
+
+    /// <summary>Redraws the heat bar and explodes the generator when its store is over capacity.</summary>
+    public void UpdateLifeBar()
+    {
+        if (Record() is { } r)
+        {
+            capacitybarTimer = (float)capacity / (float)r.heatCapacitance;
+            if (capacity > r.heatCapacitance) Explode();
+        }
+
+        float c = PlantRules.Clamp01(capacitybarTimer);
+        PlantRules.PlaceBar(heatBar, PlantRules.BarEmpty, PlantRules.BarFull, c, out barPosition, out barScale);
+        if (heatBar != null) heatBar.color = Blend(CoolBar, HotBar, c);
+    }
+
+    /// <summary>Removes the generator with an explosion; nothing is refunded and its tile is free again.</summary>
+    public void Explode()
+    {
+        if (gameObject.IsDestroyed) return;
+        GameData.data?.buildingsScripts.Remove(this);
+        if (explosion != null) Scene.Instantiate(explosion, transform.position);
+        Scene.Destroy(gameObject);
+    }
+
+    /// <summary>Opens the generator window: conversion rate and the plants that have fed it.</summary>
+    public void Tap()
+    {
+        if (PlantRules.TapsBlocked()) return;
+        string? titleKey = generatorSize switch
+        {
+            SmallGenerator => "STRING_PLANTS_SMALL_GENERATOR",
+            MediumGenerator => "STRING_PLANTS_MEDIUM_GENERATOR",
+            BigGenerator => "STRING_PLANTS_BIG_GENERATOR",
+            TheBiggestGenerator => "STRING_PLANTS_THEBIGGEST_GENERATOR",
+            UltraGenerator => "STRING_PLANTS_ULTRA_GENERATOR",
+            _ => null,
+        };
+        var r = Record();
+        if (titleKey == null || r == null) return;
+        var position = transform.position;
+        InfoWindow.Instance?.ShowGenWindow(
+            Context.Localization.GetText(titleKey),
+            r.heatConversion,
+            actualHeatProducers?.Count ?? 0,
+            new Vector2(position.X, position.Y));
+    }
+
+    /// <summary>The record named by a generator size, or null for a size the catalogue does not know.</summary>
+    public static StatsManager.Generator? RecordOf(StatsManager stats, string size) => size switch
+    {
+        SmallGenerator => stats.smallGenerator,
+        MediumGenerator => stats.mediumGenerator,
+        BigGenerator => stats.bigGenerator,
+        TheBiggestGenerator => stats.theBiggestGenerator,
+        UltraGenerator => stats.ultraGenerator,
+        _ => null,
+    };
+
+    // Read at every use so upgrades apply at once; the lookup is redone only when the economy
+    // or the size changes.
+    private StatsManager.Generator? Record()
+    {
+        var stats = StatsManager.Instance;
+        if (stats != recordOwner || !ReferenceEquals(generatorSize, recordSize))
+        {
+            recordOwner = stats;
+            recordSize = generatorSize;
+            record = stats == null ? null : RecordOf(stats, generatorSize);
+        }
+        return record;
+    }
+
+    private static Color Blend(Color from, Color to, float t) => new(
+        (byte)(from.R + (to.R - from.R) * t),
+        (byte)(from.G + (to.G - from.G) * t),
+        (byte)(from.B + (to.B - from.B) * t),
+        (byte)(from.A + (to.A - from.A) * t));
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+
+namespace Voltwork;
+
+/// <summary>
+/// A plant that burns for a limited lifetime and hands its heat, once a second, to the
+/// generators on the four tiles next to it. The fourteen heat plants differ only in their
+/// <see cref="HeatPlantKind"/>; burnt out they turn grey and wait for a tap or for the
+/// automatic replacement.
+/// </summary>
+public abstract class HeatPlant : Building, ITapAble
+{
+    // Settings from the template.
+    public BarRenderer? lifeBar;
+    public Color inactiveColor = new(120, 116, 112);
+    public Color activeColor = Color.White;
+
+    // Public state.
+    public UniversalPlantManager? plantManager;
+    public SpriteRenderer? spriteRenderer;
+    public float lifeTimebarTimer;
+    public Vector2 barPosition;
+    public Vector2 barScale;
+    public Vector2 a;
+    public Vector2 b;
+
+    private readonly HeatPlantKind kind;
+    private StatsManager? recordOwner;
+    private StatsManager.PowerPlant? record;
+
+    protected HeatPlant(HeatPlantKind kind) => this.kind = kind;
+
+    public HeatPlantKind Kind => kind;
+
+    protected override void Awake()
+    {
+        plantManager = GetComponent<UniversalPlantManager>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        // The layout load may overwrite this with the saved remaining lifetime before start.
+        if (Record() is { } r) lifetime = r.lifeTime;
+        a = PlantRules.BarEmpty;
+        b = PlantRules.BarFull;
+    }
+
+    protected override void Start()
+    {
+        // The links must be known before the first heat step, whichever component starts first.
+        plantManager?.CheckOnce();
+        // A plant that found no generator is already on its way out.
+        if (plantManager is { IsRemoved: true }) return;
+        StartCoroutine(ExportHeat(), nameof(ExportHeat));
+    }
+
+    /// <summary>The heat routine: one step at start, then one a second for as long as the plant exists.</summary>
+    public IEnumerator ExportHeat()
+    {
+        bool worked = false;
+        while (true)
+        {
+            var manager = plantManager;
+            if (worked && manager != null)
+            {
+                manager.CheckPositions();
+                if (manager.IsRemoved) yield break;
+            }
+
+            var r = Record();
+            if (lifetime > 0)
+            {
+                Tint(activeColor);
+                if (manager != null && r != null) SendHeat(manager, r.heatProduction);
+                UpdateLifeBar();
+                lifetime -= 1;
+                worked = true;
+            }
+            else
+            {
+                UpdateLifeBar();
+                Tint(inactiveColor);
+                TryAutoReplace(r);
+                worked = false;
+            }
+
+            yield return PlantRules.OneSecond;
+        }
+    }
+
+    public void UpdateLifeBar()
+    {
+        var r = Record();
+        float lifeTime = r == null ? 0f : (float)r.lifeTime;
+        lifeTimebarTimer = (float)lifetime / lifeTime;
+        float c = PlantRules.Clamp01(lifeTimebarTimer);
+        PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
+    }
+
+    /// <summary>Renews a burnt-out plant for its price, or opens the info window of a working one.</summary>
+    public void Tap()
+    {
+        if (PlantRules.TapsBlocked()) return;
+        var stats = StatsManager.Instance;
+        var r = Record();
+        if (stats == null || r == null) return;
+
+        if (lifetime <= 0)
+        {
+            if (stats.money < r.price)
+            {
+                PlantRules.ShowNotEnoughMoney(this);
+                return;
+            }
+            Tint(activeColor);
+            stats.money -= r.price;
+            GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
+            lifetime = r.lifeTime;
+            Sound.Instance?.PlaceFrameAndRenewSound();
+            return;
+        }
+
+        var manager = plantManager;
+        var position = transform.position;
+        InfoWindow.Instance?.ShowPPWindow(
+            Context.Localization.GetText(kind.TitleKey),
+            r.heatProduction,
+            manager?.generatorsAmount ?? 0,
+            manager?.sumEffectiveness ?? 0,
+            new Vector2(position.X, position.Y));
+    }
+
+    // The heat is split equally among the generators counted at the last check; a slot whose
+    // generator has gone since is skipped, its share is lost.
+    private void SendHeat(UniversalPlantManager manager, double heatProduction)
+    {
+        int amount = manager.generatorsAmount;
+        if (amount <= 0) return;
+        double share = heatProduction / amount;
+        var slots = manager.generators;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var generator = slots[i];
+            if (generator != null && !generator.gameObject.IsDestroyed) generator.AddHeat(share, this);
+        }
+    }
+
+    private void TryAutoReplace(StatsManager.PowerPlant? r)
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null || r == null) return;
+        if (!PlantRules.TechResearched(kind.TechIndex) || stats.money < r.price || !stats.autoReplacing) return;
+        stats.money -= r.price;
+        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
+        // No sound, and the grey stays until the next step shows the plant working.
+        lifetime = r.lifeTime;
+    }
+
+    private void Tint(Color color)
+    {
+        if (spriteRenderer != null) spriteRenderer.color = color;
+    }
+
+    // Read at every use so upgrades apply at once; only the lookup is cached, per economy instance.
+    private StatsManager.PowerPlant? Record()
+    {
+        var stats = StatsManager.Instance;
+        if (stats != recordOwner)
+        {
+            recordOwner = stats;
+            record = stats == null ? null : kind.Record(stats);
+        }
+        return record;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Voltwork;
+
+/// <summary>The thermonuclear reactor: a heat plant (see <see cref="HeatPlant"/>).</summary>
+public sealed class ThermoNuclear : HeatPlant
+{
+    public ThermoNuclear() : base(HeatPlantKind.ThermoNuclear) { }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+
+namespace Voltwork;
+
+/// <summary>
+/// The cheapest plant: no generator needed, it adds power straight to the store once a second
+/// while its short lifetime lasts. Burnt out, it waits for a tap (counted for two
+/// achievements) or for the automatic replacement.
+/// </summary>
+public sealed class WindTurbine : Building, ITapAble
+{
+    public const int ReplacementTech = 3;
+    public const string TenTapsAchievement = "achievement_tap_10_times_on_wind_turbines";
+    public const string HundredTapsAchievement = "achievement_tap_100_times_on_wind_turbine";
+
+    // Settings from the template.
+    public BarRenderer? lifeBar;
+    public Color inactiveColor = new(120, 116, 112);
+    public Color activeColor = Color.White;
+
+    // Public state.
+    public SpriteRenderer? spriteRenderer;
+
+    /// <summary>The rotor animation's "Stop" parameter: true while the turbine is burnt out.</summary>
+    public bool rotorStopped;
+
+    public float lifeTimebarTimer;
+    public Vector2 barPosition;
+    public Vector2 barScale;
+    public Vector2 a;
+    public Vector2 b;
+
+    private StatsManager? recordOwner;
+    private StatsManager.PowerPlant? record;
+
+    protected override void Awake()
+    {
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        // The layout load may overwrite this with the saved remaining lifetime before start.
+        if (Record() is { } r) lifetime = r.lifeTime;
+        a = PlantRules.BarEmpty;
+        b = PlantRules.BarFull;
+    }
+
+    protected override void Start() => StartCoroutine(AddEnergy(), nameof(AddEnergy));
+
+    /// <summary>
+    /// One step at start, then one a second. The power of a second of work is added at the end of
+    /// that second, so a turbine with lifetime L adds power L times, 1 to L seconds after it starts.
+    /// </summary>
+    public IEnumerator AddEnergy()
+    {
+        bool firstStep = true;
+        bool working = false;
+        while (true)
+        {
+            if (!firstStep)
+            {
+                if (working)
+                {
+                    var stats = StatsManager.Instance;
+                    var r = Record();
+                    if (stats != null && r != null) stats.AddPower(r.powerProduction);
+                    lifetime -= 1;
+                }
+                else
+                {
+                    TryAutoReplace();
+                }
+            }
+            firstStep = false;
+
+            if (lifetime > 0)
+            {
+                Tint(activeColor);
+                rotorStopped = false;
+                UpdateLifeBar();
+                working = true;
+            }
+            else
+            {
+                UpdateLifeBar();
+                Tint(inactiveColor);
+                rotorStopped = true;
+                working = false;
+            }
+
+            yield return PlantRules.OneSecond;
+        }
+    }
+
+    public void UpdateLifeBar()
+    {
+        var r = Record();
+        float lifeTime = r == null ? 0f : (float)r.lifeTime;
+        lifeTimebarTimer = (float)lifetime / lifeTime;
+        float c = PlantRules.Clamp01(lifeTimebarTimer);
+        PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
+    }
+
+    /// <summary>Renews a burnt-out turbine for its price. A working turbine has no info window.</summary>
+    public void Tap()
+    {
+        if (lifetime > 0) return;
+        if (PlantRules.TapsBlocked()) return;
+        var stats = StatsManager.Instance;
+        var r = Record();
+        if (stats == null || r == null) return;
+
+        if (stats.money < r.price)
+        {
+            PlantRules.ShowNotEnoughMoney(this);
+            return;
+        }
+
+        Tint(activeColor);
+        stats.money -= r.price;
+        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
+        lifetime = r.lifeTime;
+        Sound.Instance?.PlaceFrameAndRenewSound();
+        // The rotor starts again at the next step, at most a second from now.
+
+        stats.achiv_windTurbineClicks += 1;
+        // Reported again on every later renewal; the games service ignores repeats.
+        if (stats.achiv_windTurbineClicks > 9) Context.Achievements.Unlock(TenTapsAchievement);
+        if (stats.achiv_windTurbineClicks >= 100) Context.Achievements.Unlock(HundredTapsAchievement);
+    }
+
+    private void TryAutoReplace()
+    {
+        var stats = StatsManager.Instance;
+        var r = Record();
+        if (stats == null || r == null) return;
+        if (!PlantRules.TechResearched(ReplacementTech) || stats.money < r.price || !stats.autoReplacing) return;
+        stats.money -= r.price;
+        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
+        lifetime = r.lifeTime;
+    }
+
+    private void Tint(Color color)
+    {
+        if (spriteRenderer != null) spriteRenderer.color = color;
+    }
+
+    // Read at every use so upgrades apply at once; only the lookup is cached, per economy instance.
+    private StatsManager.PowerPlant? Record()
+    {
+        var stats = StatsManager.Instance;
+        if (stats != recordOwner)
+        {
+            recordOwner = stats;
+            record = stats?.windTurbine;
+        }
+        return record;
+    }
+}
