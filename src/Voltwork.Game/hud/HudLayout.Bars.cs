@@ -9,13 +9,15 @@ public static partial class HudLayout
     public const float MoneyColumnWidth = 258f;
     public const float ResearchColumnWidth = 258f;
     public const float TotalIconSize = 52f;
+    public const float BarWidth = 1080f - (2 * Edge);
 
     /// <summary>Room a total's number has beside its icon.</summary>
     public static float NumberWidth(float columnWidth) => columnWidth - TotalIconSize - 12f;
 
     private static Panel BuildTopBar()
     {
-        var bar = new Panel("TopBar").Stretch(Anchor.StretchTop, new Insets(Edge, 0f), TopBarHeight, Edge);
+        // Bars keep the portrait width and stay centred, so a landscape window does not spread them out.
+        var bar = new Panel("TopBar").At(Anchor.Top, 0f, Edge, BarWidth, TopBarHeight);
         bar.padding = new Insets(24f, 20f);
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 10f;
@@ -84,7 +86,7 @@ public static partial class HudLayout
 
     private static Panel BuildBottomBar()
     {
-        var bar = new Panel("BottomBar").Stretch(Anchor.StretchBottom, new Insets(Edge, 0f, Edge, Edge), BottomBarHeight, -Edge);
+        var bar = new Panel("BottomBar").At(Anchor.Bottom, 0f, -Edge, BarWidth, BottomBarHeight);
         bar.entrance = Entrance.Bottom;
         bar.padding = new Insets(20f);
         bar.stack = StackDirection.Horizontal;
@@ -101,7 +103,9 @@ public static partial class HudLayout
     /// <summary>The collapsible column of smaller actions, over the right edge of the map.</summary>
     private static Panel BuildButtonGroup()
     {
-        var group = new Panel("Buttons").At(Anchor.BottomRight, -Edge, -(Edge + BottomBarHeight + 16f), 176f, 0f);
+        // Over the right end of the bottom bar, wherever the bar is.
+        const float groupWidth = 176f;
+        var group = new Panel("Buttons").At(Anchor.Bottom, (BarWidth - groupWidth) / 2f, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
         group.entrance = Entrance.Right;
         group.padding = new Insets(16f);
         group.stack = StackDirection.Vertical;
