@@ -16,8 +16,8 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer(ILog log)
     {
         atlas = BuildingAtlas.Create();
-        map = new MapRenderer(atlas);
         fonts = FontSet.Discover(log);
+        map = new MapRenderer(atlas, fonts);
         ui = new UiRenderer(log, fonts);
     }
 
@@ -30,6 +30,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        map.Dispose();
         fonts.Dispose();
         atlas.Dispose();
     }

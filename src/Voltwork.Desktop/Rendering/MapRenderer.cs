@@ -12,19 +12,29 @@ namespace Voltwork.Desktop.Rendering;
 /// Draws the map under the camera: terrain, then every sprite and bar of the scene. Only what
 /// is in view is submitted, one textured quad per tile or picture.
 /// </summary>
-public sealed class MapRenderer
+public sealed class MapRenderer : IDisposable
 {
     private static readonly RColor Sea = new(52, 112, 178, 255);
+    private static readonly Func<int, bool> NoAreaUnlocked = _ => false;
     private readonly BuildingAtlas atlas;
+    private readonly TerrainRenderer terrain;
 
-    public MapRenderer(BuildingAtlas atlas) => this.atlas = atlas;
+    public MapRenderer(BuildingAtlas atlas, Voltwork.Desktop.Ui.FontSet fonts)
+    {
+        this.atlas = atlas;
+        terrain = new TerrainRenderer(atlas, fonts);
+    }
+
+    /// <summary>Whether an area's cover is lifted; the area-unlocking system sets this.</summary>
+    public Func<int, bool> IsAreaUnlocked { get; set; } = NoAreaUnlocked;
 
     public void Draw(Scene scene)
     {
         var camera = scene.Camera;
         Raylib.ClearBackground(Sea);
         var view = VisibleWorld(camera);
-        DrawTerrain(camera, view);
+        if (Grid.Instance is { } grid) terrain.Draw(camera, grid.World, IsAreaUnlocked);
+        else DrawTerrain(camera, view);
         DrawSprites(scene, camera, view);
         DrawBars(scene, camera, view);
     }
@@ -106,6 +116,8 @@ public sealed class MapRenderer
 
     private static bool InView((float x0, float y0, float x1, float y1) v, Voltwork.Engine.Core.Vector2 p, float size) =>
         p.X + size >= v.x0 && p.X - size <= v.x1 && p.Y + size >= v.y0 && p.Y - size <= v.y1;
+
+    public void Dispose() => terrain.Dispose();
 
     private static RColor ToRaylib(Voltwork.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
 }
