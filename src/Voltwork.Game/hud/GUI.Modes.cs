@@ -38,6 +38,7 @@ public partial class GUI
     {
         AdsManager.Instance?.ShowInterstitial();
         AdsManager.Instance?.ShowBanner();
+        BuildingSystem.Instance?.DeleteFramesIfExitBuildMode();
         buildMode = false;
         tutorialCanvas.Hide();
         ShowButtons();
@@ -66,6 +67,7 @@ public partial class GUI
     /// <summary>Leaves delete mode and takes back the marks placed so far.</summary>
     public void CancelDelete()
     {
+        BuildingSystem.Instance?.DeleteFramesIfExitDeleteMode();
         deleteMode = false;
         tutorialCanvas.Hide();
         ShowButtons();
