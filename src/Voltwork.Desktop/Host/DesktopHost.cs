@@ -2,6 +2,7 @@ using Raylib_cs;
 using Voltwork.Desktop.Platform;
 using Voltwork.Desktop.Rendering;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Localization;
 using Voltwork.Engine.Scripting;
 using Voltwork.Engine.Storage;
 
@@ -20,7 +21,9 @@ public static class DesktopHost
             WallClock = new SystemWallClock(),
             UptimeClock = new BootTimeClock(),
             Links = new XdgLinkOpener(log),
+            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), log, DeviceLanguage()),
         };
+        if (options.Language != null) context.Localization.LoadLanguage(options.Language);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -95,6 +98,15 @@ public static class DesktopHost
             log.Info($"Voltwork stopped after {frame} frames");
         }
         return exitCode;
+    }
+
+    /// <summary>The desktop's language from LANG (for example "de_DE.UTF-8" gives "de").</summary>
+    private static string? DeviceLanguage()
+    {
+        string? lang = Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG");
+        if (string.IsNullOrEmpty(lang) || lang is "C" or "POSIX") return null;
+        int cut = lang.IndexOfAny(new[] { '_', '.', '@' });
+        return (cut > 0 ? lang[..cut] : lang).ToLowerInvariant();
     }
 
     private static ScriptPlayer? LoadScript(string? path, FileLog log)
