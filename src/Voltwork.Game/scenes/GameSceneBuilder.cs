@@ -13,6 +13,11 @@ public static class GameSceneBuilder
         scene.Camera.orthographicSize = NearZoom;
         scene.Camera.position = Vector2.Zero;
 
+        var world = WorldMap.Load(WorldMap.DefaultPath, scene.Context.Log);
+        scene.Add("Grid").AddComponent(new Grid { world = world });
+        var b = world.LandBounds;
+        scene.Add("MainCamera").AddComponent(new Voltwork.Engine.Input.TouchCameraController { bounds = (b.Left, b.Bottom, b.Right, b.Top) });
+
         var managers = scene.Add("GameManager");
         managers.AddComponent<StatsManager>();
         managers.AddComponent<IdleTimer>();
