@@ -1,4 +1,5 @@
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Physics;
 using Voltwork.Engine.Rendering;
 
 namespace Voltwork;
@@ -88,6 +89,7 @@ public static class BuildingTemplates
     private static Template Turbine() => new(Names[BuildingCodes.WindTurbine], go =>
     {
         go.AddComponent(new SpriteRenderer { sprite = BuildingCodes.WindTurbine });
+        go.AddComponent(TapArea());
         var bar = go.AddComponent(new BarRenderer { color = LifeBarColor });
         go.AddComponent(new WindTurbine
         {
@@ -102,6 +104,7 @@ public static class BuildingTemplates
     private static Template Plant<T>(int code, Template explosion) where T : HeatPlant, new() => new(Names[code], go =>
     {
         go.AddComponent(new SpriteRenderer { sprite = code });
+        go.AddComponent(TapArea());
         var bar = go.AddComponent(new BarRenderer { color = LifeBarColor });
         go.AddComponent(new UniversalPlantManager { explosion = explosion });
         var plant = go.AddComponent(new T());
@@ -114,6 +117,7 @@ public static class BuildingTemplates
     private static Template Generator(int code, string size, Template explosion) => new(Names[code], go =>
     {
         go.AddComponent(new SpriteRenderer { sprite = code });
+        go.AddComponent(TapArea());
         // Empty at first: the bar fills as heat is stored.
         var bar = go.AddComponent(new BarRenderer { color = HeatBarColor, localScale = new Vector2(0f, 1f), localPosition = new Vector2(-12.5f, -12.8f) });
         go.AddComponent(new Generator1
@@ -128,7 +132,11 @@ public static class BuildingTemplates
     private static Template Plain<T>(int code) where T : Building, new() => new(Names[code], go =>
     {
         go.AddComponent(new SpriteRenderer { sprite = code });
+        go.AddComponent(TapArea());
         var building = go.AddComponent(new T());
         building.buildingType = code;
     });
+
+    // The whole tile answers taps, so a finger anywhere on the building reaches it.
+    private static BoxCollider2D TapArea() => new() { size = new Vector2(WorldGrid.TileSize, WorldGrid.TileSize) };
 }

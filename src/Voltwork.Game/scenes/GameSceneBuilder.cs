@@ -16,7 +16,12 @@ public static class GameSceneBuilder
         var world = WorldMap.Load(WorldMap.DefaultPath, scene.Context.Log);
         scene.Add("Grid").AddComponent(new Grid { world = world });
         var b = world.LandBounds;
-        scene.Add("MainCamera").AddComponent(new Voltwork.Engine.Input.TouchCameraController { bounds = (b.Left, b.Bottom, b.Right, b.Top) });
+        var mainCamera = scene.Add("MainCamera");
+        mainCamera.AddComponent(new Voltwork.Engine.Input.TouchCameraController { bounds = (b.Left, b.Bottom, b.Right, b.Top) });
+        mainCamera.AddComponent<CameraMovement>();
+        mainCamera.AddComponent<BrevikTouchManager>();
+        mainCamera.AddComponent<TouchEvents>();
+        mainCamera.AddComponent<DrawLines>();
 
         var managers = scene.Add("GameManager");
         managers.AddComponent<StatsManager>();
@@ -31,6 +36,7 @@ public static class GameSceneBuilder
         scene.Add("AdsManager").AddComponent<AdsManager>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         HudLayout.Build(scene.Canvas);
+        CameraLayout.Build(scene.Canvas);
         var hud = scene.Add("HUD");
         hud.AddComponent<StatsPanel>();
         hud.AddComponent<GUI>();

@@ -1,0 +1,74 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// Repeats a button's click while it is held: first after <see cref="startUpgradeInterval"/>, then
+/// each interval shorter by <see cref="minUpgradeInterval"/> down to that same floor (0.3, 0.225,
+/// 0.15, then every 0.075 s). Every release brings back the slow first interval.
+/// </summary>
+public sealed class OnButtonHold : Component
+{
+    // Settings.
+
+    public float startUpgradeInterval = 0.3f;
+    public float minUpgradeInterval = 0.075f;
+
+    /// <summary>Name of the button on the canvas, looked up at creation when <see cref="button"/> is not set.</summary>
+    public string? buttonName;
+
+    // Public state.
+
+    public float currentUpgradeInterval = 0.3f;
+
+    /// <summary>Game time of the last press or repeat.</summary>
+    public float lastUpgrade;
+
+    public Button? button;
+
+    // Lifecycle.
+
+    protected override void Awake()
+    {
+        if (button == null && buttonName != null) button = Scene.Canvas.Find<Button>(buttonName);
+        if (button == null)
+        {
+            Context.Log.Warn($"{gameObject.name}: no button '{buttonName}' to repeat while held");
+            return;
+        }
+        button.Pressed += OnPress;
+        button.Released += OnRelease;
+    }
+
+    protected override void Update()
+    {
+        if (button != null && button.IsHeld) OnHold();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (button == null) return;
+        button.Pressed -= OnPress;
+        button.Released -= OnRelease;
+    }
+
+    // Handlers.
+
+    public void OnPress() => lastUpgrade = Now();
+
+    public void OnHold()
+    {
+        float now = Now();
+        if (now < lastUpgrade + currentUpgradeInterval) return;
+        currentUpgradeInterval = MathF.Max(currentUpgradeInterval - minUpgradeInterval, minUpgradeInterval);
+        button?.Click();
+        lastUpgrade = now;
+    }
+
+    public void OnRelease() => currentUpgradeInterval = startUpgradeInterval;
+
+    // Helpers.
+
+    private float Now() => (float)Time.Time;
+}
