@@ -25,16 +25,18 @@ public partial class StatsManager
     /// The octopus level always comes back; its timer is shortened by the time away only while the
     /// result stays under 900 s, the two tool timers only while theirs stays under an hour.
     /// </summary>
-    private void LoadOtherTimers(int secondsAway)
+    private void LoadOtherTimers(long secondsAway)
     {
         var store = Context.Store;
         OctopusSeconds = store.GetFloat("OctopusSeconds");
         octopusLvl = store.GetInt("OctopusLVL");
         if (OctopusSeconds - secondsAway < 900) OctopusSeconds -= secondsAway;
 
-        int dynamite = store.GetInt("DynamiteTimer");
-        if (dynamite - secondsAway < 3600) DynamiteTimer = dynamite - secondsAway;
-        int axe = store.GetInt("AxeTimer");
-        if (axe - secondsAway < 3600) AxeTimer = axe - secondsAway;
+        long dynamite = store.GetInt("DynamiteTimer") - secondsAway;
+        if (dynamite < 3600) DynamiteTimer = ClampToInt(dynamite);
+        long axe = store.GetInt("AxeTimer") - secondsAway;
+        if (axe < 3600) AxeTimer = ClampToInt(axe);
     }
+
+    private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

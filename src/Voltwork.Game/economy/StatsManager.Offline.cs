@@ -30,7 +30,7 @@ public partial class StatsManager
         offlinePayoutDoubled = true;
         money += lastAddedOfflineMoney;
         researchPoints += lastAddedOfflineResearch;
-        CatalogueChanged?.Invoke();
+        UpgradeGUI.Instance?.UpgradeTexts();
         GUI.Instance?.DoubleOfflineIncomeCallback();
     }
 

@@ -72,7 +72,7 @@ public partial class StatsManager
         autoReplacing = store.GetInt(AutoReplaceKey, 1) != 0;
         soundMuted = store.GetInt(MuteSoundKey) != 0;
 
-        LoadOtherTimers((int)secondsDifference);
+        LoadOtherTimers((long)secondsDifference);
 
         if (store.HasKey("achiv_windTurbineClicks")) achiv_windTurbineClicks = store.GetInt("achiv_windTurbineClicks");
         if (store.HasKey("achiv_researchedTech")) achiv_researchedTech = store.GetInt("achiv_researchedTech");
@@ -83,6 +83,7 @@ public partial class StatsManager
 
         RecalculateBuildings();
         UpgradePrices();
+        UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
         STATS_LOADED = true;
     }
@@ -97,6 +98,7 @@ public partial class StatsManager
         autoReplacing = store.GetInt(AutoReplaceKey, 0) != 0;
         soundMuted = store.GetInt(MuteSoundKey, 0) != 0;
         UpgradePrices();
+        UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
         STATS_LOADED = true;
     }

@@ -149,6 +149,22 @@ public class OfflineIncomeTests : SaveTest
     }
 
     [Fact]
+    public void AWallClockCenturiesAheadRunsTheToolTimersOutWithoutWrappingAround()
+    {
+        var store = SaveScene.SavedBefore(0);
+        store.SetString("LastSavedUptime", "99999999"); // restarted since
+        store.SetString("DateString", SavingScript.EncodeSaveDate(SaveScene.Start.AddYears(-200)));
+        store.SetInt("DynamiteTimer", 100);
+        store.SetInt("AxeTimer", -5);
+        var h = SaveScene.Started(store);
+        var s = h.Stats();
+
+        Assert.True(s.DynamiteTimer < 0);
+        Assert.True(s.AxeTimer < 0);
+        Assert.Equal(100 * Day * 0.19, s.lastAddedOfflineMoney, 1e-3);
+    }
+
+    [Fact]
     public void DoublingPaysTheLastMoneyAndResearchOnceMoreButNotThePowerAndOnlyOnce()
     {
         var store = SaveScene.SavedBefore(1000);
