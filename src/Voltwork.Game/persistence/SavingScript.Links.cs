@@ -4,24 +4,18 @@ namespace Voltwork;
 // the game yet have nothing to save and are left out here until they arrive.
 public sealed partial class SavingScript
 {
-    /// <summary>
-    /// The loads that every save waits for. The placed buildings join the economy here once the map
-    /// keeps them; until then the economy's load is the only one there is.
-    /// </summary>
-    private static bool EconomyAndLayoutLoaded() => StatsManager.STATS_LOADED;
+    /// <summary>Both loads that every save waits for: the economy's and the placed buildings'.</summary>
+    private static bool EconomyAndLayoutLoaded() => StatsManager.STATS_LOADED && BuildingSystem.BUILDINGS_SYSTEM_LOADED;
 
-    /// <summary>The layout record itself was read; there is no layout record in the game yet.</summary>
-    private static bool LayoutRecordLoaded() => true;
+    /// <summary>The layout record itself was read; an unreadable one stops the autosave for the run.</summary>
+    private static bool LayoutRecordLoaded() => GameData.dataLoaded;
 
     /// <summary>The research flags are saved by the research tree; it has no save of its own yet.</summary>
     private static void SaveResearch()
     {
     }
 
-    /// <summary>The placed buildings are saved by the layout record; there is none in the game yet.</summary>
-    private static void SaveLayout()
-    {
-    }
+    private static void SaveLayout() => BuildingSystem.Instance?.Save();
 
     /// <summary>The obstacle window keeps its grid and tool timers; it is not in the game yet.</summary>
     private static void SaveObstacles()

@@ -19,18 +19,30 @@ internal static class SaveScene
     public const double StartUptime = 400_000;
 
     /// <summary>The scene after its first frame, when everything has started.</summary>
-    public static GameHarness Started(MemoryKeyValueStore? store = null, Action<GameHarness>? beforeStart = null)
+    public static GameHarness Started(MemoryKeyValueStore? store = null, bool layoutLoaded = true, Action<GameHarness>? beforeStart = null)
     {
-        var h = Created(store);
+        var h = Created(store, layoutLoaded);
         beforeStart?.Invoke(h);
         h.Frames(1);
         return h;
     }
 
-    /// <summary>Every object created and awake; nothing started yet.</summary>
-    public static GameHarness Created(MemoryKeyValueStore? store = null)
+    /// <summary>
+    /// Every object created and awake; nothing started yet. A scene whose layout is not to load
+    /// gets a saved layout whose first building has no template, which stops the layout load.
+    /// </summary>
+    public static GameHarness Created(MemoryKeyValueStore? store = null, bool layoutLoaded = true)
     {
         StatsManager.STATS_LOADED = false;
+        BuildingSystem.BUILDINGS_SYSTEM_LOADED = false;
+        GameData.dataLoaded = false;
+        if (!layoutLoaded)
+        {
+            store ??= new MemoryKeyValueStore();
+            var record = new NewPlayerData();
+            record.buildingsSerializable.Add(new BuildingSerializable(10, 99, 0, 0));
+            store.SetString("newData", Serializer.ToBase64(record));
+        }
         var h = new GameHarness(store);
         h.Uptime.ElapsedSeconds = StartUptime;
         Open.Add(h);

@@ -1,0 +1,76 @@
+namespace Voltwork;
+
+// The placed buildings and the layout record: placed from the record at start, turned back into
+// its building list by every save.
+public sealed partial class BuildingSystem
+{
+    /// <summary>The code of the template named <paramref name="name"/> (exact, case-sensitive), or 255 for any other name.</summary>
+    public static int AssignStringtoGO(string name)
+    {
+        int code = Array.IndexOf(BuildingTemplates.Names, name, 0, BuildingCodes.ArcReactor + 1);
+        return code < 0 ? 255 : code;
+    }
+
+    partial void OnStart()
+    {
+        if (Context.Store.HasKey(GameData.NEW_SAVE_KEY)) NewLoad();
+        else Load();
+    }
+
+    /// <summary>Rebuilds the record's building list from the placed buildings, in placement order, and stores the record.</summary>
+    public void Save()
+    {
+        var data = GameData.data;
+        if (data == null) return;
+        var list = data.newData.buildingsSerializable;
+        list.Clear();
+        foreach (var b in data.buildingsScripts) list.Add(new BuildingSerializable(b.lifetime, b.buildingType, b.x, b.y));
+        data.NewSave();
+    }
+
+    /// <summary>
+    /// Places the record's buildings with their saved lifetimes. A building that cannot be placed
+    /// stops the load there and leaves the layout unloaded, so this run never saves over the record.
+    /// </summary>
+    public void NewLoad()
+    {
+        var data = GameData.data;
+        if (data == null)
+        {
+            Context.Log.Error("the saved layout cannot be placed: there is no layout record in the scene");
+            return;
+        }
+        data.buildingsScripts.Clear();
+        foreach (var saved in data.newData.buildingsSerializable)
+        {
+            var building = PlaceBuilding(saved.buildingType, saved.x, saved.y);
+            if (building == null)
+            {
+                Context.Log.Error($"the saved layout stopped at building {saved.buildingType} at ({saved.x}, {saved.y}); this run will not save");
+                return;
+            }
+            building.lifetime = saved.lifetime;
+        }
+        BUILDINGS_SYSTEM_LOADED = true;
+    }
+
+    /// <summary>The load of saves older than the record: from the grids of <see cref="GameData"/>.</summary>
+    public void Load()
+    {
+        var data = GameData.data;
+        if (data != null)
+        {
+            for (int x = WorldGrid.Min; x <= WorldGrid.Max; x++)
+            {
+                for (int y = WorldGrid.Min; y <= WorldGrid.Max; y++)
+                {
+                    int code = data.buildingPos[WorldGrid.Index(x), WorldGrid.Index(y)];
+                    if (code < 0) continue;
+                    var building = PlaceBuilding(code, x, y);
+                    if (building != null) building.lifetime = data.buildingLifeTime[WorldGrid.Index(x), WorldGrid.Index(y)];
+                }
+            }
+        }
+        BUILDINGS_SYSTEM_LOADED = true;
+    }
+}

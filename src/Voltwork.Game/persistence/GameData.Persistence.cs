@@ -1,0 +1,225 @@
+using System.Globalization;
+using Voltwork.Persistence.Nrbf;
+
+namespace Voltwork;
+
+// The saved layout record and the live copies of its parts: loaded when the scene is created,
+// written back by every save.
+public sealed partial class GameData
+{
+    public const string NEW_SAVE_KEY = "newData";
+    public const string BackupKeyPrefix = "newData_backup_";
+    public const string PermanentAreasKey = "maps";
+
+    private const int GridSize = NewPlayerData.GridSize;
+
+    /// <summary>Set once the record has been read at creation; process-wide and never cleared. An unreadable record leaves it false.</summary>
+    public static bool dataLoaded;
+
+    /// <summary>Building-type code by tile index (X + 60, Y + 60); −1 = none. Read only by the legacy load.</summary>
+    public int[,] buildingPos = new int[GridSize, GridSize];
+
+    /// <summary>Remaining lifetime by tile index; 0 = none.</summary>
+    public double[,] buildingLifeTime = new double[GridSize, GridSize];
+
+    public int[,] resBuildingPos = null!;
+    public double[,] resBuildingLifeTime = null!;
+
+    /// <summary>Live research flags by technology index; the research tree reads and writes them.</summary>
+    public int[] unlockedTechs = new int[NewPlayerData.TechCount];
+
+    /// <summary>Live area flags by area index 0 to 8, 1 = unlocked.</summary>
+    public int[] unlockedAreas = new int[NewPlayerData.AreaCount];
+
+    /// <summary>The obstacle grid as last handed over by the obstacle window; −1 in every cell until loaded.</summary>
+    public int[,] obstaclesPositions = new int[GridSize, GridSize];
+
+    public bool bannerShow = true;
+    public int offersInt;
+
+    /// <summary>The record that is saved; a new one at scene start.</summary>
+    public NewPlayerData newData = new();
+
+    partial void OnAwake()
+    {
+        Fill(buildingPos, -1);
+        Array.Clear(buildingLifeTime);
+        Fill(obstaclesPositions, -1);
+        resBuildingPos = buildingPos;
+        resBuildingLifeTime = buildingLifeTime;
+
+        if (Context.Store.GetInt(SavingScript.PrestigeLoadKey, 0) == 1) ResetLoad();
+        else NewLoad();
+    }
+
+    /// <summary>The load of a normal start: the whole record becomes the live state.</summary>
+    public void NewLoad()
+    {
+        if (Context.Store.HasKey(NEW_SAVE_KEY))
+        {
+            if (!TryReadRecord(out var record)) return;
+            newData = record;
+            PopulateBuildings(newData);
+            unlockedTechs = newData.unlockedTechs;
+            unlockedAreas = WithAtLeast(newData.unlockedAreas, NewPlayerData.AreaCount, "unlockedAreas");
+            newData.unlockedAreas = unlockedAreas;
+            bannerShow = newData.bannerShow;
+            offersInt = newData.offersInt;
+            if (newData.obstaclesPositions != null) obstaclesPositions = newData.obstaclesPositions;
+        }
+        dataLoaded = true;
+        UpgradeResearchFlags();
+    }
+
+    /// <summary>
+    /// The first start after a prestige reset: only the banner flag, the cleared obstacles and the
+    /// permanently unlocked areas survive; buildings, research and the counter start afresh.
+    /// </summary>
+    public void ResetLoad()
+    {
+        if (Context.Store.HasKey(NEW_SAVE_KEY))
+        {
+            if (!TryReadRecord(out var old)) return;
+            bannerShow = newData.bannerShow = old.bannerShow;
+            if (old.obstaclesPositions != null) obstaclesPositions = newData.obstaclesPositions = old.obstaclesPositions;
+
+            var areas = PermanentAreas();
+            if (areas[8] <= 0 && old.unlockedAreas.Length > 8) areas[8] = old.unlockedAreas[8];
+            newData.unlockedAreas = areas;
+            unlockedAreas = areas;
+        }
+        dataLoaded = true;
+        UpgradeResearchFlags();
+    }
+
+    /// <summary>Copies the live parts into the record and stores it; the building list is what the last layout save put there.</summary>
+    public void NewSave()
+    {
+        newData.unlockedTechs = unlockedTechs;
+        newData.unlockedAreas = unlockedAreas;
+        newData.bannerShow = bannerShow;
+        newData.offersInt = offersInt;
+        newData.obstaclesPositions = obstaclesPositions;
+        Context.Store.SetString(NEW_SAVE_KEY, Serializer.ToBase64(newData));
+    }
+
+    /// <summary>Fills the two grids from a record's building list; a building off the grid is left out with a log line.</summary>
+    public void PopulateBuildings(NewPlayerData nData)
+    {
+        ResetBuildingPos();
+        foreach (var b in nData.buildingsSerializable)
+        {
+            if (!WorldGrid.Contains(b.x, b.y))
+            {
+                Context.Log.Warn($"saved building {b.buildingType} at ({b.x}, {b.y}) is off the map; it has no grid cell");
+                continue;
+            }
+            buildingPos[b.x + 60, b.y + 60] = b.buildingType;
+            buildingLifeTime[b.x + 60, b.y + 60] = b.lifetime;
+        }
+    }
+
+    public void ResetBuildingPos()
+    {
+        buildingPos = resBuildingPos;
+        buildingLifeTime = resBuildingLifeTime;
+    }
+
+    /// <summary>The placed buildings as the cloud save carries them, in placement order.</summary>
+    public List<BuildingSerializable> PrepareBuildingsForCloud()
+    {
+        Context.Log.Info("Zapisujemy budynki z buildingscript do buildingserializable. Count: " + buildingsScripts.Count);
+        var list = new List<BuildingSerializable>(buildingsScripts.Count);
+        foreach (var b in buildingsScripts) list.Add(new BuildingSerializable(b.lifetime, b.buildingType, b.x, b.y));
+        return list;
+    }
+
+    /// <summary>
+    /// Takes a downloaded building list. The bare components only carry the values to the next
+    /// layout save; the scene then starts again and places the buildings from the record.
+    /// </summary>
+    public void LoadBuildingsFromCloud(List<BuildingSerializable> buildings_serializable)
+    {
+        ResetBuildingPos();
+        buildingsScripts.Clear();
+        Context.Log.Info("Odczytujemy budynki z buildingserializable do buildingscript. Count: " + buildings_serializable.Count);
+        foreach (var b in buildings_serializable)
+        {
+            var building = gameObject.AddComponent<Building>();
+            building.SetUp(b.lifetime, b.buildingType, b.x, b.y);
+            buildingsScripts.Add(building);
+        }
+    }
+
+    /// <summary>
+    /// Reads the stored record. One that cannot be read is copied to a backup key before anything can
+    /// be saved over it, and the load stops: this run saves only when it is paused.
+    /// </summary>
+    private bool TryReadRecord(out NewPlayerData record)
+    {
+        string text = Context.Store.GetString(NEW_SAVE_KEY);
+        if (Serializer.TryFromBase64(text, out var read, out string error) && read != null)
+        {
+            record = read;
+            return true;
+        }
+        record = newData;
+        string backupKey = BackupKeyPrefix + Context.WallClock.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        Context.Store.SetString(backupKey, text);
+        Context.Log.Error($"the saved layout cannot be read ({error}); it is kept under \"{backupKey}\" and this run starts with an empty map");
+        return false;
+    }
+
+    /// <summary>The nine area flags that survive a prestige reset; nine zeros when they are missing or unreadable.</summary>
+    private int[] PermanentAreas()
+    {
+        var areas = new int[NewPlayerData.AreaCount];
+        var store = Context.Store;
+        if (!store.HasKey(PermanentAreasKey)) return areas;
+        string text = store.GetString(PermanentAreasKey);
+        try
+        {
+            var graph = NrbfGraphReader.Read(Convert.FromBase64String(text));
+            if (graph.Root is NrbfPrimitiveArrayNode { Int32Values: { Length: >= NewPlayerData.AreaCount } flags })
+            {
+                Array.Copy(flags, areas, areas.Length);
+                return areas;
+            }
+            Context.Log.Warn($"the permanent area flags under \"{PermanentAreasKey}\" are not nine numbers; all areas start locked");
+        }
+        catch (Exception e) when (e is FormatException or NrbfFormatException)
+        {
+            Context.Log.Warn($"the permanent area flags under \"{PermanentAreasKey}\" cannot be read ({e.Message}); all areas start locked");
+        }
+        return areas;
+    }
+
+    /// <summary>Research flag arrays of older versions grow to today's 42 entries, the old values first.</summary>
+    private void UpgradeResearchFlags()
+    {
+        if (unlockedTechs.Length is 27 or 31) unlockedTechs = Grown(unlockedTechs, 32);
+        if (unlockedTechs.Length == 32) unlockedTechs = Grown(unlockedTechs, NewPlayerData.TechCount);
+        unlockedTechs = WithAtLeast(unlockedTechs, NewPlayerData.TechCount, "unlockedTechs");
+    }
+
+    private int[] WithAtLeast(int[] flags, int count, string what)
+    {
+        if (flags.Length >= count) return flags;
+        Context.Log.Warn($"the saved {what} has {flags.Length} entries instead of {count}; the missing ones start at 0");
+        return Grown(flags, count);
+    }
+
+    private static int[] Grown(int[] flags, int length)
+    {
+        var grown = new int[length];
+        Array.Copy(flags, grown, Math.Min(flags.Length, length));
+        return grown;
+    }
+
+    private static void Fill(int[,] grid, int value)
+    {
+        for (int i = 0; i < grid.GetLength(0); i++)
+            for (int j = 0; j < grid.GetLength(1); j++)
+                grid[i, j] = value;
+    }
+}
