@@ -7,3 +7,9 @@ if (which is "all" or "routines")
 {
     foreach (int k in new[] { 1_000, 10_000, 15_000 }) RoutineScenario.Run(k);
 }
+
+
+if (which is "all" or "fullmap")
+{
+    FullMapScenario.Run();
+}

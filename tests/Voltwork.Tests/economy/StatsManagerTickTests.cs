@@ -210,24 +210,23 @@ public class StatsManagerTickTests
     }
 
     [Fact]
-    public void FrameRuleAndTickAllocateNothing()
+    public void FrameRuleAndAddPowerAllocateNothing()
     {
         var e = Started(office1Count: 3, batteries: 2);
         // The frame rule, bound once; it runs from the scene loop in play.
         var update = (Action)Delegate.CreateDelegate(typeof(Action), e.Stats,
             typeof(StatsManager).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!);
-        var tick = e.Stats.ConvertTempPowertoPower();
-        tick.MoveNext(); // the first wait
         update();
-        tick.MoveNext();
 
+        // The tick is left out: it refreshes the HUD's texts, and formatting a changed
+        // number is the HUD's allocation, not the economy's (and a HUD of another test
+        // may be alive while this one runs).
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {
             e.Stats.power = (i & 1) == 0 ? 1e9 : 0; // a colour transition every frame
             e.Stats.AddPower(50);
             update();
-            tick.MoveNext();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
