@@ -22,7 +22,7 @@ public sealed class OnButtonHold : Component
 
     public float currentUpgradeInterval = 0.3f;
 
-    /// <summary>Game time of the last press or repeat.</summary>
+    /// <summary>Game time of the press, then of when the last repeat was due.</summary>
     public float lastUpgrade;
 
     public Button? button;
@@ -60,10 +60,15 @@ public sealed class OnButtonHold : Component
     public void OnHold()
     {
         float now = Now();
-        if (now < lastUpgrade + currentUpgradeInterval) return;
+        float due = lastUpgrade + currentUpgradeInterval;
+        if (now < due) return;
         currentUpgradeInterval = MathF.Max(currentUpgradeInterval - minUpgradeInterval, minUpgradeInterval);
         button?.Click();
-        lastUpgrade = now;
+        // Counting the next interval from when this repeat was due, not from the frame that ran it,
+        // keeps frame rounding from stretching every interval (0.075 s is 4.5 frames at 60 fps).
+        // After a stall that already passed the next repeat too, the count restarts from now, so
+        // a late frame never fires a burst.
+        lastUpgrade = due + currentUpgradeInterval > now ? due : now;
     }
 
     public void OnRelease() => currentUpgradeInterval = startUpgradeInterval;
