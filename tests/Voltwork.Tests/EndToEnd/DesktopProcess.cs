@@ -31,6 +31,9 @@ internal static class DesktopProcess
         }
     }
 
+    /// <summary>Starts the host and kills it (SIGKILL, the whole process tree) after <paramref name="killAfter"/>.</summary>
+    public static Result RunAndKill(TimeSpan killAfter, params string[] args) => Run(killAfter, args);
+
     public static Result Run(TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo(XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
