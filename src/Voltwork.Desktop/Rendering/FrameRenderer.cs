@@ -24,6 +24,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene)
     {
         map.Draw(scene);
+        GridOverlayRenderer.Draw(scene);
         ui.Draw(scene.Canvas, fonts);
     }
 
