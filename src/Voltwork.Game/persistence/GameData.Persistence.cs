@@ -204,7 +204,13 @@ public sealed partial class GameData
 
     private int[] WithAtLeast(int[] flags, int count, string what)
     {
-        if (flags.Length >= count) return flags;
+        if (flags.Length > count)
+        {
+            // Kept whole: entries this version does not know may be a later version's, and dropping them would lose them.
+            Context.Log.Warn($"the saved {what} has {flags.Length} entries instead of {count}; the extra ones are kept as they are");
+            return flags;
+        }
+        if (flags.Length == count) return flags;
         Context.Log.Warn($"the saved {what} has {flags.Length} entries instead of {count}; the missing ones start at 0");
         return Grown(flags, count);
     }
