@@ -43,15 +43,26 @@ public sealed partial class BuildingSystem
         data.buildingsScripts.Clear();
         foreach (var saved in data.newData.buildingsSerializable)
         {
-            var building = PlaceBuilding(saved.buildingType, saved.x, saved.y);
+            // Checked here rather than left to PlaceBuilding, so the one line says both why and what follows.
+            string? fault = UnplaceableReason(saved);
+            var building = fault == null ? PlaceBuilding(saved.buildingType, saved.x, saved.y) : null;
             if (building == null)
             {
-                Context.Log.Error($"the saved layout stopped at building {saved.buildingType} at ({saved.x}, {saved.y}); this run will not save");
+                Context.Log.Error($"the saved layout stopped at building {saved.buildingType} at ({saved.x}, {saved.y})"
+                    + (fault == null ? "" : $": {fault}") + "; this run will not save");
                 return;
             }
             building.lifetime = saved.lifetime;
         }
         BUILDINGS_SYSTEM_LOADED = true;
+    }
+
+    private string? UnplaceableReason(BuildingSerializable saved)
+    {
+        if (!BuildingCodes.IsValid(saved.buildingType) || saved.buildingType >= buildingTemplates.Count)
+            return $"no building template for code {saved.buildingType}";
+        if (!WorldGrid.Contains(saved.x, saved.y)) return $"tile ({saved.x}, {saved.y}) is off the map";
+        return null;
     }
 
     /// <summary>The load of saves older than the record: from the grids of <see cref="GameData"/>.</summary>
