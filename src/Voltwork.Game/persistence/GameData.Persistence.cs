@@ -40,6 +40,9 @@ public sealed partial class GameData
     /// <summary>The record that is saved; a new one at scene start.</summary>
     public NewPlayerData newData = new();
 
+    /// <summary>Scene setting: whether a new record carries the starting layout (tests of an empty map turn it off).</summary>
+    public bool startingLayout = true;
+
     partial void OnAwake()
     {
         Fill(buildingPos, -1);
@@ -67,6 +70,12 @@ public sealed partial class GameData
             offersInt = newData.offersInt;
             if (newData.obstaclesPositions != null) obstaclesPositions = newData.obstaclesPositions;
         }
+        else if (startingLayout)
+        {
+            // A first run: the new record's starting layout goes on the map like a saved one.
+            StartingLayout.AddTo(newData);
+            PopulateBuildings(newData);
+        }
         dataLoaded = true;
         UpgradeResearchFlags();
     }
@@ -77,6 +86,7 @@ public sealed partial class GameData
     /// </summary>
     public void ResetLoad()
     {
+        if (startingLayout) StartingLayout.AddTo(newData);
         if (Context.Store.HasKey(NEW_SAVE_KEY))
         {
             if (!TryReadRecord(out var old)) return;

@@ -15,7 +15,8 @@ internal sealed class GameHarness
 {
     public const double Frame = 1.0 / 60.0;
 
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1)
+    /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false)
     {
         Store = store ?? new MemoryKeyValueStore();
         Context = new GameContext(Clock, Store, Log, seed)
@@ -29,6 +30,14 @@ internal sealed class GameHarness
         };
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);
+        if (!startingLayout)
+        {
+            Manager.Register(GameScenes.GameSceneIndex, "Game", scene =>
+            {
+                GameSceneBuilder.Build(scene);
+                scene.FindComponent<GameData>()!.startingLayout = false;
+            });
+        }
         Manager.LoadScene(GameScenes.GameSceneIndex);
     }
 
