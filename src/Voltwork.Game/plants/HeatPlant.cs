@@ -89,9 +89,7 @@ public abstract class HeatPlant : Building, ITapAble
 
     public void UpdateLifeBar()
     {
-        var r = Record();
-        float lifeTime = r == null ? 0f : (float)r.lifeTime;
-        lifeTimebarTimer = (float)lifetime / lifeTime;
+        lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
         float c = PlantRules.Clamp01(lifeTimebarTimer);
         PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
     }
@@ -106,16 +104,7 @@ public abstract class HeatPlant : Building, ITapAble
 
         if (lifetime <= 0)
         {
-            if (stats.money < r.price)
-            {
-                PlantRules.ShowNotEnoughMoney(this);
-                return;
-            }
-            Tint(activeColor);
-            stats.money -= r.price;
-            GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
-            lifetime = r.lifeTime;
-            Sound.Instance?.PlaceFrameAndRenewSound();
+            if (PlantRules.TryRenew(this, stats, r)) Tint(activeColor);
             return;
         }
 

@@ -53,6 +53,28 @@ internal static class PlantRules
         bar.localScale = scale;
     }
 
+    /// <summary>The life bar's fill: remaining over full lifetime in single precision, as last computed.</summary>
+    public static float LifeRatio(double remaining, StatsManager.PowerPlant? record) =>
+        (float)remaining / (record == null ? 0f : (float)record.lifeTime);
+
+    /// <summary>
+    /// A tap on a burnt-out plant or turbine: pays its price and gives it a full lifetime, or
+    /// shows the not-enough-money toast and changes nothing. Returns whether it was renewed.
+    /// </summary>
+    public static bool TryRenew(Building building, StatsManager stats, StatsManager.PowerPlant record)
+    {
+        if (stats.money < record.price)
+        {
+            ShowNotEnoughMoney(building);
+            return false;
+        }
+        stats.money -= record.price;
+        GUI.Instance?.UpdateTexts(MoneyText);
+        building.lifetime = record.lifeTime;
+        Sound.Instance?.PlaceFrameAndRenewSound();
+        return true;
+    }
+
     // NaN (a record with no lifetime) counts as empty rather than spreading into the bar.
     public static float Clamp01(float value) => !(value > 0f) ? 0f : value > 1f ? 1f : value;
 }

@@ -93,9 +93,7 @@ public sealed class WindTurbine : Building, ITapAble
 
     public void UpdateLifeBar()
     {
-        var r = Record();
-        float lifeTime = r == null ? 0f : (float)r.lifeTime;
-        lifeTimebarTimer = (float)lifetime / lifeTime;
+        lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
         float c = PlantRules.Clamp01(lifeTimebarTimer);
         PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
     }
@@ -109,17 +107,8 @@ public sealed class WindTurbine : Building, ITapAble
         var r = Record();
         if (stats == null || r == null) return;
 
-        if (stats.money < r.price)
-        {
-            PlantRules.ShowNotEnoughMoney(this);
-            return;
-        }
-
+        if (!PlantRules.TryRenew(this, stats, r)) return;
         Tint(activeColor);
-        stats.money -= r.price;
-        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
-        lifetime = r.lifeTime;
-        Sound.Instance?.PlaceFrameAndRenewSound();
         // The rotor starts again at the next step, at most a second from now.
 
         stats.achiv_windTurbineClicks += 1;
