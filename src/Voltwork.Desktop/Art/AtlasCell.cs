@@ -26,4 +26,16 @@ public enum AtlasCell
     Padlock,
     Tree,
     Mountain,
+
+    /// <summary>A tile chosen in build mode.</summary>
+    BuildFrame,
+
+    /// <summary>A building chosen in delete mode.</summary>
+    DeleteFrame,
+
+    /// <summary>Beside the finger while a long-press drag adds frames.</summary>
+    PlusIcon,
+
+    /// <summary>Beside the finger while a long-press drag erases frames.</summary>
+    MinusIcon,
 }

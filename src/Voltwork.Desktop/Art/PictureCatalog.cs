@@ -63,6 +63,10 @@ internal static class PictureCatalog
             case AtlasCell.Padlock: EffectPictures.Padlock(painter); break;
             case AtlasCell.Tree: TerrainPictures.Tree(painter); break;
             case AtlasCell.Mountain: TerrainPictures.Mountain(painter); break;
+            case AtlasCell.BuildFrame: FramePictures.BuildFrame(painter); break;
+            case AtlasCell.DeleteFrame: FramePictures.DeleteFrame(painter); break;
+            case AtlasCell.PlusIcon: FramePictures.PlusIcon(painter); break;
+            case AtlasCell.MinusIcon: FramePictures.MinusIcon(painter); break;
             default: throw new ArgumentOutOfRangeException(nameof(cellIndex), cellIndex, "No picture for this atlas cell.");
         }
     }

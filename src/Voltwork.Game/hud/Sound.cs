@@ -20,6 +20,9 @@ public sealed class Sound : Component
     public void SellSound() => Play("sell");
     public void BuySound() => Play("buy");
     public void ClickSound() => Play("click");
+    public void BuildSound() => Play("build");
+    public void DeleteSound() => Play("delete");
+    public void WrongSound() => Play("wrong");
 
     private void Play(string effect)
     {

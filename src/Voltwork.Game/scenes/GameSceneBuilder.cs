@@ -37,6 +37,13 @@ public static class GameSceneBuilder
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         HudLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
+        BuildMenuLayout.Build(scene.Canvas);
+        ConfirmPanelsLayout.Build(scene.Canvas);
+        var buildMenu = scene.Add("BuildGUI");
+        buildMenu.AddComponent<BuildGUI>();
+        BuildMenuLayout.AttachBehaviours(buildMenu, scene.Canvas);
+        scene.Add(FrameTemplates.ActionIcon());
+        scene.Add(FrameTemplates.TileCursor());
         var hud = scene.Add("HUD");
         hud.AddComponent<StatsPanel>();
         hud.AddComponent<GUI>();

@@ -1,0 +1,234 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Input;
+using Voltwork.Engine.Rendering;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+// Build and delete mode: the selection of tiles (framesDict), its price on the confirm panel, and
+// the switch that holds the map still while a long-press drag marks tiles. The gestures, the
+// batches and the legacy helpers are in the other Modes parts.
+public sealed partial class BuildingSystem
+{
+    /// <summary>
+    /// Money may fall short of a price by this much and still pay for it. The comparison is made
+    /// in double precision with this single-precision constant, 0.009999999776482582.
+    /// </summary>
+    public const float MoneyMargin = 0.01f;
+
+    // Settings from the scene.
+
+    public Template frameTemplate = FrameTemplates.BuildFrame();
+    public Template deleteFrameTemplate = FrameTemplates.DeleteFrame();
+    public string plusSprite = FrameTemplates.PlusSprite;
+    public string minusSprite = FrameTemplates.MinusSprite;
+
+    /// <summary>Seconds of stillness, counted as 0.1 per still frame, that make a long press.</summary>
+    public float touchTimerTime = 0.5f;
+
+    // Widgets and objects, looked up at creation; each starts as a stand-in that belongs to no canvas.
+    public Widget confirmBuildPanel = new Panel(ConfirmPanelsLayout.BuildPanelName);
+    public Widget confirmDeletePanel = new Panel(ConfirmPanelsLayout.DeletePanelName);
+    public Text buildCostText = new(ConfirmPanelsLayout.BuildCostTextName);
+    public Text deleteCountText = new(ConfirmPanelsLayout.DeleteCountTextName);
+    public Widget buildCostWarning = new Image(ConfirmPanelsLayout.BuildCostWarningName);
+    public Widget buildPanelIcon = new Image(ConfirmPanelsLayout.BuildPanelName + "Icon");
+    public Widget exitBuildModeButton = new Button("ExitModeButton");
+    public Widget tutorialCanvas = new Panel("TutorialCanvas");
+    public GameObject? actionIcon;
+
+    // Public state.
+
+    public Widget confirmBuildPanelAnim => confirmBuildPanel;
+    public Widget confirmDeletePanelAnim => confirmDeletePanel;
+    public SpriteRenderer? actionIconRender;
+
+    /// <summary>The tile last computed from the finger's position.</summary>
+    public int actualBuildPositionX;
+    public int actualBuildPositionY;
+
+    /// <summary>The frame instance created last.</summary>
+    public GameObject? frame;
+
+    /// <summary>The selection: every tile that carries a build or a delete frame, keyed by its whole-number tile pair.</summary>
+    public Dictionary<Vector2, GameObject> framesDict = new();
+
+    /// <summary>Screen points: where the current touch began, and where it was at the last long-press move or at its end.</summary>
+    public Vector2 cameraStartPoint;
+    public Vector2 cameraEndPoint;
+    public float touchDistance;
+
+    /// <summary>The long-press accumulator; it is not reset when a touch begins.</summary>
+    public float touchTimer;
+    public bool canTouch;
+    public bool addFrames;
+    public bool eraseFrames;
+    public bool firstFrame = true;
+
+    /// <summary>Price of one building of the chosen type times the number of frames; recomputed every frame in a mode.</summary>
+    public double buildCost;
+
+    /// <summary>Holding the map still: the touch camera runs exactly while this is false.</summary>
+    public bool BlockCamera
+    {
+        get => blockCamera;
+        set
+        {
+            blockCamera = value;
+            if (cameraController != null) cameraController.enabled = !value;
+        }
+    }
+
+    /// <summary>True while a placing, deleting or cancel routine is consuming the selection.</summary>
+    public bool BatchRunning => batch is { IsRunning: true };
+
+    // Private fields.
+
+    private bool blockCamera;
+    private TouchCameraController? cameraController;
+    private Routine? batch;
+    private Mode lastMode;
+    private bool changedThisTouch;
+    private bool touchSeen;
+    private double shownCost = double.NaN;
+    private int shownCount = -1;
+    private string? captionLanguage;
+    private string costLabel = "";
+    private string removeLabel = "";
+
+    private enum Mode
+    {
+        None,
+        Build,
+        Delete,
+    }
+
+    // Lifecycle (called from the main part).
+
+    partial void OnAwake()
+    {
+        var canvas = Scene.Canvas;
+        Bind(canvas, ref confirmBuildPanel);
+        Bind(canvas, ref confirmDeletePanel);
+        Bind(canvas, ref buildCostText);
+        Bind(canvas, ref deleteCountText);
+        Bind(canvas, ref buildCostWarning);
+        Bind(canvas, ref buildPanelIcon);
+        Bind(canvas, ref exitBuildModeButton);
+        Bind(canvas, ref tutorialCanvas);
+        WireConfirmButtons(canvas);
+
+        actionIcon ??= Scene.Find(FrameTemplates.ActionIconName);
+        actionIconRender = actionIcon?.GetComponent<SpriteRenderer>();
+        cameraController = Scene.Find("MainCamera")?.GetComponent<TouchCameraController>();
+        if (cameraController == null) Context.Log.Warn("building system: no touch camera on MainCamera; a long-press drag cannot hold the map still");
+    }
+
+    protected override void Update()
+    {
+        var gui = GUI.Instance;
+        var mode = gui == null ? Mode.None : gui.buildMode ? Mode.Build : gui.deleteMode ? Mode.Delete : Mode.None;
+        FollowModeChange(mode);
+        if (mode == Mode.None)
+        {
+            // A touch that began outside a mode (the menu click that turned it on) must not act in it.
+            canTouch = false;
+            touchSeen = false;
+            return;
+        }
+
+        // The selection must not change while a routine consumes it.
+        if (!BatchRunning)
+        {
+            if (mode == Mode.Build) BuildFrameGesture();
+            else DeleteFrameGesture();
+        }
+        UpdateBuildCost();
+    }
+
+    // Helpers.
+
+    /// <summary>
+    /// A mode that begins shows its done button again (the end of a batch hid it). A mode that ends
+    /// with frames still on the map and no routine to take them (the done button or Escape, which
+    /// leave a mode without cancelling it) has its frames taken back as a cancel would.
+    /// </summary>
+    private void FollowModeChange(Mode mode)
+    {
+        if (mode == lastMode) return;
+        if (mode != Mode.None && lastMode == Mode.None) exitBuildModeButton.SetActive(true);
+        if (lastMode != Mode.None && framesDict.Count > 0 && !BatchRunning)
+        {
+            if (lastMode == Mode.Build) DeleteFramesIfExitBuildMode();
+            else DeleteFramesIfExitDeleteMode();
+        }
+        lastMode = mode;
+    }
+
+    /// <summary>The batch's price and its line on the confirm panel: white while affordable, red with a cross when not.</summary>
+    private void UpdateBuildCost()
+    {
+        int count = framesDict.Count;
+        buildCost = PriceOfChosen() * count;
+        RefreshCaptions();
+
+        var stats = StatsManager.Instance;
+        bool tooDear = stats != null && buildCost > stats.money + MoneyMargin;
+        buildCostText.swatch = tooDear ? Swatch.Danger : Swatch.Default;
+        buildCostWarning.SetActive(tooDear);
+        buildPanelIcon.SetActive(!tooDear);
+
+        // Formatting allocates: only when the figure changes.
+        if (buildCost != shownCost && GUI.Instance is { } gui)
+        {
+            shownCost = buildCost;
+            buildCostText.text = costLabel + ": " + gui.IntegerSystem(buildCost, true);
+        }
+        if (count != shownCount)
+        {
+            shownCount = count;
+            deleteCountText.text = removeLabel + ": " + count;
+        }
+    }
+
+    /// <summary>The labels in the loaded language; looked at once a frame, rewritten only when the language changed.</summary>
+    private void RefreshCaptions()
+    {
+        var texts = Context.Localization;
+        if (ReferenceEquals(texts.CurrentLanguage, captionLanguage)) return;
+        captionLanguage = texts.CurrentLanguage;
+        costLabel = texts.GetText("STRING_BUILD_BUILDCOST").ToUpperInvariant();
+        removeLabel = texts.GetText("STRING_BUILD_REMOVECOUNT").ToUpperInvariant();
+        ConfirmPanelsLayout.ApplyCaptions(Scene.Canvas, texts);
+        shownCost = double.NaN;
+        shownCount = -1;
+    }
+
+    /// <summary>The price of one building of the type chosen in the build menu, as it was when the scene started.</summary>
+    private double PriceOfChosen()
+    {
+        int code = BuildGUI.Instance?.buildingNumber ?? 0;
+        return (uint)code < (uint)buildingsPrices.Count ? buildingsPrices[code] : 0d;
+    }
+
+    private void WireConfirmButtons(Canvas canvas)
+    {
+        void On(string name, Action action)
+        {
+            if (canvas.Find<Button>(name) is { } b) b.onClick += action;
+            else Context.Log.Warn($"building system: no button '{name}' on the canvas");
+        }
+
+        On(ConfirmPanelsLayout.ConfirmBuildButtonName, PlaceBuilding);
+        On(ConfirmPanelsLayout.CancelBuildButtonName, () => GUI.Instance?.CancelBuild());
+        On(ConfirmPanelsLayout.ConfirmDeleteButtonName, DeleteBuildings);
+        On(ConfirmPanelsLayout.CancelDeleteButtonName, () => GUI.Instance?.CancelDelete());
+    }
+
+    private void Bind<T>(Canvas canvas, ref T widget) where T : Widget
+    {
+        var found = canvas.Find<T>(widget.name);
+        if (found != null) widget = found;
+        else Context.Log.Warn($"building system: no widget '{widget.name}' on the canvas");
+    }
+}

@@ -1,0 +1,64 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+
+namespace Voltwork;
+
+/// <summary>
+/// The desktop's hover mark: in build and delete mode the tile under the cursor is highlighted
+/// with that mode's frame, faintly, and more strongly where a tap would change something. Hidden
+/// outside the modes, off the grid and while the cursor is over the interface.
+/// </summary>
+public sealed class TileCursor : Component
+{
+    // Settings.
+
+    public SpriteRenderer? highlight;
+
+    /// <summary>Opacity where a tap would mark or unmark the tile, and where it would not.</summary>
+    public byte activeAlpha = 150;
+    public byte idleAlpha = 60;
+
+    // Public state.
+
+    /// <summary>The tile highlighted now, when <see cref="Shown"/>.</summary>
+    public int tileX;
+    public int tileY;
+
+    public bool Shown => highlight is { enabled: true };
+
+    // Lifecycle.
+
+    protected override void Awake() => highlight ??= GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (highlight == null) return;
+        var gui = GUI.Instance;
+        var system = BuildingSystem.Instance;
+        bool build = gui is { buildMode: true };
+        bool delete = !build && gui is { deleteMode: true };
+        var input = Scene.Input;
+        if ((!build && !delete) || system == null || input.CursorOverUI)
+        {
+            highlight.enabled = false;
+            return;
+        }
+
+        var world = Scene.Camera.ScreenToWorld(input.CursorPosition);
+        (tileX, tileY) = WorldGrid.TileOf(world.X, world.Y);
+        if (!WorldGrid.Contains(tileX, tileY))
+        {
+            highlight.enabled = false;
+            return;
+        }
+
+        transform.position = WorldGrid.CentreOf(tileX, tileY);
+        highlight.spriteName = build ? FrameTemplates.BuildFrameSprite : FrameTemplates.DeleteFrameSprite;
+        bool marked = system.framesDict.ContainsKey(new Vector2(tileX, tileY));
+        bool actionable = marked || (build
+            ? system.GetBuilding(tileX, tileY) == null && Grid.Instance is { } grid && grid.IsBuildable(tileX, tileY)
+            : system.GetBuilding(tileX, tileY) != null);
+        highlight.color = Color.White with { A = actionable ? activeAlpha : idleAlpha };
+        highlight.enabled = true;
+    }
+}
