@@ -70,6 +70,8 @@ public sealed partial class BuildingSystem
         tutorialCanvas.Hide();
         firstFrame = true;
         BlockCamera = false;
+        // The mode has ended here, whenever the next frame looks.
+        lastMode = Mode.None;
     }
 
     /// <summary>The deleting routine. Nothing is refunded; a marked building that has gone by itself meanwhile is skipped.</summary>
@@ -109,6 +111,7 @@ public sealed partial class BuildingSystem
         }
         tutorialCanvas.Hide();
         firstFrame = true;
+        lastMode = Mode.None;
     }
 
     /// <summary>The cancel routine of either mode: the panel goes and the frames are taken back. The caller clears the mode's flag.</summary>
