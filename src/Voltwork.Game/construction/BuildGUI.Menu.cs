@@ -78,6 +78,7 @@ public sealed partial class BuildGUI
     private readonly Text?[] nameTexts = new Text?[Entries.Length];
     private readonly Text?[] priceTexts = new Text?[Entries.Length];
     private readonly Image?[] priceIcons = new Image?[Entries.Length];
+    private readonly Image?[] pictures = new Image?[Entries.Length];
     private readonly bool[] shownAffordable = new bool[Entries.Length];
     private readonly bool[] affordabilityShown = new bool[Entries.Length];
 
@@ -92,6 +93,7 @@ public sealed partial class BuildGUI
             nameTexts[i] = canvas.Find<Text>(NameTextName(e));
             priceTexts[i] = canvas.Find<Text>(PriceTextName(e));
             priceIcons[i] = canvas.Find<Image>(PriceIconName(e));
+            pictures[i] = canvas.Find<Image>(PictureName(e));
             if (menuButtons[i] == null) missing++;
             else
             {
@@ -118,9 +120,13 @@ public sealed partial class BuildGUI
         }
     }
 
+    /// <summary>Opacity of a locked type's picture: the padlock says why, the faded picture says it at a glance.</summary>
+    public const float LockedPictureAlpha = 0.45f;
+
     /// <summary>
     /// While the menu is open, each price is green with a coin while the player can afford one
-    /// building, and red with a cross while not (the same test as the choice).
+    /// building, and red with a cross while not (the same test as the choice); a locked type's
+    /// picture is faded.
     /// </summary>
     private void ShowAffordability()
     {
@@ -129,6 +135,7 @@ public sealed partial class BuildGUI
         if (stats == null) return;
         for (int i = 0; i < Entries.Length; i++)
         {
+            if (pictures[i] is { } picture && menuButtons[i] is { } button) picture.alpha = button.locked ? LockedPictureAlpha : 1f;
             int code = Entries[i].code;
             if (code >= buildingsPrices.Count) continue;
             bool affordable = !(stats.money < buildingsPrices[code] - ChoiceMargin);

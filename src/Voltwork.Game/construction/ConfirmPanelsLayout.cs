@@ -1,3 +1,4 @@
+using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
 using Voltwork.Engine.UI;
 
@@ -25,6 +26,9 @@ public static class ConfirmPanelsLayout
     public const string BuildCostWarningName = "BuildCostWarning";
 
     public const float ButtonWidth = 250f;
+
+    /// <summary>The panels' navy without its usual translucency.</summary>
+    public static readonly Color Opaque = new(0x1B, 0x24, 0x33);
     public const float LineWidth = HudLayout.BarWidth - (2 * 20f) - (2 * ButtonWidth) - (2 * 16f) - 60f;
 
     private static readonly (string Widget, string Key)[] Captions =
@@ -38,8 +42,8 @@ public static class ConfirmPanelsLayout
     /// <summary>Adds both panels to the canvas, over the HUD's bottom bar and mode bar.</summary>
     public static void Build(Canvas canvas)
     {
-        canvas.Add(BuildPanel(BuildPanelName, BuildCostTextName, ConfirmBuildButtonName, CancelBuildButtonName, "build", withWarning: true));
-        canvas.Add(BuildPanel(DeletePanelName, DeleteCountTextName, ConfirmDeleteButtonName, CancelDeleteButtonName, "delete", withWarning: false));
+        canvas.Add(BuildPanel(BuildPanelName, BuildCostTextName, ConfirmBuildButtonName, CancelBuildButtonName, "build", destructive: false));
+        canvas.Add(BuildPanel(DeletePanelName, DeleteCountTextName, ConfirmDeleteButtonName, CancelDeleteButtonName, "delete", destructive: true));
     }
 
     /// <summary>Writes the buttons' captions in the loaded language, in capitals as every button is.</summary>
@@ -51,17 +55,19 @@ public static class ConfirmPanelsLayout
         }
     }
 
-    // [line with its icon][cancel][confirm]: the confirming action sits where the thumb rests, on the right.
-    private static Panel BuildPanel(string name, string lineName, string confirmName, string cancelName, string icon, bool withWarning)
+    // [line with its icon][cancel][confirm]: the confirming action sits where the thumb rests, on the
+    // right; red only where confirming destroys something.
+    private static Panel BuildPanel(string name, string lineName, string confirmName, string cancelName, string icon, bool destructive)
     {
-        var panel = new Panel(name).At(Anchor.Bottom, 0f, -HudLayout.Edge, HudLayout.BarWidth, HudLayout.BottomBarHeight);
+        // Opaque: the mode bar it stands in for must not show through.
+        var panel = new Panel(name) { color = Opaque }.At(Anchor.Bottom, 0f, -HudLayout.Edge, HudLayout.BarWidth, HudLayout.BottomBarHeight);
         panel.entrance = Entrance.Bottom;
         panel.padding = new Insets(20f);
 
         panel.Add(new Image(name + "Icon", icon) { swatch = Swatch.Muted }.At(Anchor.Left, 8f, 0f, 52f, 52f));
         var line = new Text(lineName, "", TextSize.Body) { bold = true, tabularFigures = true }.At(Anchor.Left, 76f, 0f, LineWidth, 100f);
         panel.Add(line);
-        if (withWarning)
+        if (!destructive)
         {
             // Red alone would not reach a colour-blind player: a cross goes with the red price.
             var warning = new Image(BuildCostWarningName, "close") { swatch = Swatch.Danger }.At(Anchor.Left, 8f, 0f, 52f, 52f);
@@ -69,10 +75,12 @@ public static class ConfirmPanelsLayout
             panel.Add(warning);
         }
 
-        panel.Add(new Button(cancelName, "", ButtonStyle.Danger) { icon = "close" }
+        panel.Add(new Button(cancelName, "", ButtonStyle.Secondary) { icon = "close" }
             .At(Anchor.Right, -(ButtonWidth + 16f), 0f, ButtonWidth, HudLayout.ButtonHeight));
-        panel.Add(new Button(confirmName, "", ButtonStyle.Primary) { icon = "check", swatch = Swatch.Money }
-            .At(Anchor.Right, 0f, 0f, ButtonWidth, HudLayout.ButtonHeight));
+        var confirm = destructive
+            ? new Button(confirmName, "", ButtonStyle.Danger) { icon = "delete" }
+            : new Button(confirmName, "", ButtonStyle.Primary) { icon = "check", swatch = Swatch.Money };
+        panel.Add(confirm.At(Anchor.Right, 0f, 0f, ButtonWidth, HudLayout.ButtonHeight));
         panel.SetActive(false);
         return panel;
     }
