@@ -19,6 +19,9 @@ public sealed class FrameRenderer : IDisposable
         fonts = FontSet.Discover(log);
         map = new MapRenderer(atlas, fonts);
         ui = new UiRenderer(log, fonts);
+        ui.Sprites = name => int.TryParse(name, out int code) && BuildingAtlas.IsBuildingCode(code)
+            ? new UiSprite(atlas.Texture, atlas.SourceOf(code))
+            : null;
     }
 
     public void Draw(Scene scene)
@@ -26,6 +29,15 @@ public sealed class FrameRenderer : IDisposable
         map.Draw(scene);
         GridOverlayRenderer.Draw(scene);
         ui.Draw(scene.Canvas, fonts);
+    }
+
+    /// <summary>Interface images may name a building picture by its code ("0" to "33") or an atlas cell ("Padlock").</summary>
+    private UiSprite? AtlasSprite(string name)
+    {
+        if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int code) && BuildingAtlas.IsBuildingCode(code))
+            return new UiSprite(atlas.Texture, atlas.SourceOf(code));
+        if (Enum.TryParse<AtlasCell>(name, out var cell)) return new UiSprite(atlas.Texture, atlas.SourceOf(cell));
+        return null;
     }
 
     public void Dispose()

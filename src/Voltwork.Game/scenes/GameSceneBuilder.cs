@@ -28,7 +28,9 @@ public static class GameSceneBuilder
         managers.AddComponent<IdleTimer>();
         scene.Add("SavingScript").AddComponent<SavingScript>();
         scene.Add("GameData").AddComponent<GameData>();
-        scene.Add("ResearchGUI").AddComponent<ResearchGUI>();
+        var research = scene.Add("ResearchGUI");
+        research.AddComponent<ResearchGUI>();
+        research.AddComponent<ResearchDeveloperKey>();
         var buildings = scene.Add("BuildingSystem");
         buildings.AddComponent(new BuildingSystem { buildingTemplates = BuildingTemplates.CreateAll() });
         buildings.AddComponent<DeveloperPlacement>();

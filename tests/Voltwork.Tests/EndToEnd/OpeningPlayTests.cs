@@ -1,0 +1,64 @@
+using Voltwork.Engine.Logging;
+using Voltwork.Engine.Storage;
+
+namespace Voltwork.Tests.EndToEnd;
+
+[Collection("Desktop window")]
+public class OpeningPlayTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-opening-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [XvfbFact]
+    public void TheOpeningPlaysThroughTheWindow()
+    {
+        Directory.CreateDirectory(dir);
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "opening.txt");
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(DesktopProcess.RepoRoot, "tests", "Voltwork.Tests", "EndToEnd", "Scripts", "opening.txt")).Replace("{dir}", dir));
+
+        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", data, "--seed", "7", "--script", script);
+
+        Assert.False(r.TimedOut, r.Output);
+        Assert.Equal(0, r.ExitCode);
+        Assert.DoesNotContain("ERROR", r.Output);
+        Assert.Contains("developer: every technology marked researched", r.Output);
+
+        // The new turbine stands on tile (1, 1): at 540x960 and the near zoom (about 2.08 pixels a
+        // unit, camera at the origin) its tile centre is at (303, 447). The tower is white when it
+        // works and grey once burnt out; grass is green either way.
+        var working = PngImage.Load(Path.Combine(dir, "working.png"));
+        var burnt = PngImage.Load(Path.Combine(dir, "burnt.png"));
+        Assert.True(HasTurbinePixels(working, 303, 447, white: true), "no white turbine tower at tile (1, 1)");
+        Assert.True(HasTurbinePixels(burnt, 303, 447, white: false), "no grey burnt-out turbine at tile (1, 1)");
+        Assert.False(HasTurbinePixels(burnt, 303, 447, white: true), "the turbine should be grey once burnt out");
+
+        // What was built was saved when the window closed.
+        using var store = SqliteKeyValueStore.Open(data, new MemoryLog(), () => DateTime.Now);
+        Assert.True(Serializer.TryFromBase64(store.GetString("newData"), out var record, out string error), error);
+        var tiles = record!.buildingsSerializable.Select(b => (b.buildingType, b.x, b.y)).ToHashSet();
+        Assert.Contains((BuildingCodes.WindTurbine, -1, 1), tiles);
+        Assert.Contains((BuildingCodes.WindTurbine, 1, 1), tiles);
+        Assert.Contains((BuildingCodes.Office1, 2, 1), tiles);
+        Assert.Contains((BuildingCodes.Battery, 2, 2), tiles);
+    }
+
+    // Looks for tower pixels in the tile around (cx, cy): bright and unsaturated (white) or mid grey.
+    private static bool HasTurbinePixels(PngImage png, int cx, int cy, bool white)
+    {
+        int found = 0;
+        for (int y = cy - 28; y <= cy + 28; y++)
+            for (int x = cx - 20; x <= cx + 20; x++)
+            {
+                var (r, g, b) = png[x, y];
+                int max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b));
+                bool grey = max - min < 24;
+                if (grey && (white ? min > 200 : max is > 60 and < 170)) found++;
+            }
+        return found > 25;
+    }
+}
