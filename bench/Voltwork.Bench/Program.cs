@@ -13,3 +13,5 @@ if (which is "all" or "fullmap")
 {
     FullMapScenario.Run();
 }
+
+if (which is "all" or "saveload") SaveLoadScenario.Run();
