@@ -151,7 +151,8 @@ public sealed partial class BuildingSystem
     /// <summary>
     /// A mode that begins shows its done button again (the end of a batch hid it). A mode that ends
     /// with frames still on the map and no routine to take them (the done button or Escape, which
-    /// leave a mode without cancelling it) has its frames taken back as a cancel would.
+    /// leave a mode without cancelling it) has its frames taken back as a cancel would, and any
+    /// long press in progress lets the map go.
     /// </summary>
     private void FollowModeChange(Mode mode)
     {
@@ -161,6 +162,13 @@ public sealed partial class BuildingSystem
         {
             if (lastMode == Mode.Build) DeleteFramesIfExitBuildMode();
             else DeleteFramesIfExitDeleteMode();
+        }
+        if (mode == Mode.None && !BatchRunning)
+        {
+            // A long press the mode's end cut short must not keep the map held.
+            touchTimer = 0f;
+            BlockCamera = false;
+            HideActionIcon();
         }
         lastMode = mode;
     }

@@ -212,6 +212,25 @@ public class BuildBatchTests
     }
 
     [Fact]
+    public void LeavingTheModeDuringALongPressFreesTheMap()
+    {
+        var s = new BuildModeScene().Build(BuildingCodes.WindTurbine);
+        s.Press(s.OriginX, s.OriginY);
+        s.Still(6);
+        Assert.False(s.Controller.enabled);
+
+        s.Scene.Input.QueueKey("Escape");
+        s.Still(1);
+        s.Still(1);
+
+        Assert.False(s.Gui.buildMode);
+        Assert.True(s.Controller.enabled);
+        Assert.False(s.Scene.Find(FrameTemplates.ActionIconName)!.activeSelf);
+        s.Release(s.OriginX, s.OriginY);
+        Assert.Empty(s.System.framesDict);
+    }
+
+    [Fact]
     public void TheModeOpensAgainWithItsDoneButtonAfterABatch()
     {
         var s = new BuildModeScene();
