@@ -15,3 +15,14 @@ if (which is "all" or "fullmap")
 }
 
 if (which is "all" or "saveload") SaveLoadScenario.Run();
+
+if (which is "all" or "buildmode")
+{
+    BuildModeScenario.Run();
+}
+
+// Needs a display: xvfb-run -a dotnet run -c Release --project bench/Voltwork.Bench -- buildmode-draw
+if (which == "buildmode-draw")
+{
+    BuildModeScenario.Run(draw: true);
+}

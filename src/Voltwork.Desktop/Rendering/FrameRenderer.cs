@@ -18,10 +18,7 @@ public sealed class FrameRenderer : IDisposable
         atlas = BuildingAtlas.Create();
         fonts = FontSet.Discover(log);
         map = new MapRenderer(atlas, fonts);
-        ui = new UiRenderer(log, fonts);
-        ui.Sprites = name => int.TryParse(name, out int code) && BuildingAtlas.IsBuildingCode(code)
-            ? new UiSprite(atlas.Texture, atlas.SourceOf(code))
-            : null;
+        ui = new UiRenderer(log, fonts) { Sprites = AtlasSprite };
     }
 
     public void Draw(Scene scene)
