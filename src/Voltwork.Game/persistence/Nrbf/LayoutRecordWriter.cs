@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace Voltwork.Persistence.Nrbf;
 
 /// <summary>
@@ -29,6 +32,10 @@ internal static class LayoutRecordWriter
     private const int RootId = 1;
     private const int LibraryId = 2;
     private const int BuildingRecordBytes = 29; // ClassWithId: tag, id, metadata id, 4 + 8 + 4 + 4 value bytes
+    private const int ReferenceBytes = 5; // MemberReference: tag, id
+
+    [ThreadStatic] private static Dictionary<BuildingSerializable, int>? cachedIds;
+    [ThreadStatic] private static List<BuildingSerializable>? cachedOrder;
 
     public static NrbfWriter Write(NewPlayerData data)
     {
@@ -180,57 +187,77 @@ internal static class LayoutRecordWriter
         writer.WriteInt32(LibraryId);
 
         int count = list.Count;
-        var ids = new Dictionary<BuildingSerializable, int>(count, ReferenceEqualityComparer.Instance);
-        var order = new List<BuildingSerializable>(count);
-        int nextId = firstBuildingId;
-        for (int i = 0; i < count; i++)
+        // Kept between saves: a full map's save would otherwise allocate both anew every time.
+        var ids = cachedIds ??= new Dictionary<BuildingSerializable, int>(ReferenceEqualityComparer.Instance);
+        var order = cachedOrder ??= new List<BuildingSerializable>();
+        try
         {
-            BuildingSerializable building = list[i]
-                ?? throw new ArgumentException($"building list entry {i} is null", nameof(list));
-            if (!ids.TryGetValue(building, out int id))
+            ids.EnsureCapacity(count);
+            order.EnsureCapacity(count);
+            int nextId = firstBuildingId;
+            Span<byte> refs = writer.Reserve(count * ReferenceBytes);
+            for (int i = 0; i < count; i++)
             {
-                id = nextId++;
-                ids.Add(building, id);
-                order.Add(building);
+                BuildingSerializable building = list[i]
+                    ?? throw new ArgumentException($"building list entry {i} is null", nameof(list));
+                ref int id = ref CollectionsMarshal.GetValueRefOrAddDefault(ids, building, out bool seen);
+                if (!seen)
+                {
+                    id = nextId++;
+                    order.Add(building);
+                }
+                Span<byte> at = refs.Slice(i * ReferenceBytes, ReferenceBytes);
+                at[0] = (byte)NrbfRecordType.MemberReference;
+                BinaryPrimitives.WriteInt32LittleEndian(at[1..], id);
             }
-            WriteReference(writer, id);
-        }
-        WriteNullRun(writer, capacity - count);
+            WriteNullRun(writer, capacity - count);
 
-        for (int i = 0; i < order.Count; i++)
+            if (order.Count > 0) WriteFirstBuilding(writer, order[0], firstBuildingId);
+            for (int i = 1; i < order.Count; i++)
+            {
+                WriteLaterBuilding(writer.Reserve(BuildingRecordBytes), order[i], firstBuildingId + i, firstBuildingId);
+            }
+        }
+        finally
         {
-            WriteBuilding(writer, order[i], firstBuildingId + i, firstBuildingId);
+            // Never keep a record's buildings alive past its save.
+            ids.Clear();
+            order.Clear();
         }
     }
 
-    private static void WriteBuilding(NrbfWriter writer, BuildingSerializable building, int id, int metadataId)
+    /// <summary>A ClassWithId record, written straight into its reserved bytes: a full map has thousands of them.</summary>
+    private static void WriteLaterBuilding(Span<byte> at, BuildingSerializable building, int id, int metadataId)
     {
-        if (id == metadataId)
-        {
-            writer.WriteRecordType(NrbfRecordType.ClassWithMembersAndTypes);
-            writer.WriteInt32(id);
-            writer.WriteString(LayoutStreamNames.Building);
-            writer.WriteInt32(4);
-            writer.WriteString(LayoutStreamNames.BuildingType);
-            writer.WriteString(LayoutStreamNames.Lifetime);
-            writer.WriteString(LayoutStreamNames.X);
-            writer.WriteString(LayoutStreamNames.Y);
-            writer.WriteByte((byte)NrbfBinaryType.Primitive);
-            writer.WriteByte((byte)NrbfBinaryType.Primitive);
-            writer.WriteByte((byte)NrbfBinaryType.Primitive);
-            writer.WriteByte((byte)NrbfBinaryType.Primitive);
-            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
-            writer.WriteByte((byte)NrbfPrimitiveType.Double);
-            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
-            writer.WriteByte((byte)NrbfPrimitiveType.Int32);
-            writer.WriteInt32(LibraryId);
-        }
-        else
-        {
-            writer.WriteRecordType(NrbfRecordType.ClassWithId);
-            writer.WriteInt32(id);
-            writer.WriteInt32(metadataId);
-        }
+        at[0] = (byte)NrbfRecordType.ClassWithId;
+        BinaryPrimitives.WriteInt32LittleEndian(at[1..], id);
+        BinaryPrimitives.WriteInt32LittleEndian(at[5..], metadataId);
+        BinaryPrimitives.WriteInt32LittleEndian(at[9..], building.buildingType);
+        BinaryPrimitives.WriteDoubleLittleEndian(at[13..], building.lifetime);
+        BinaryPrimitives.WriteInt32LittleEndian(at[21..], building.x);
+        BinaryPrimitives.WriteInt32LittleEndian(at[25..], building.y);
+    }
+
+    /// <summary>The first building carries the class's member names and types; every later one borrows them by id.</summary>
+    private static void WriteFirstBuilding(NrbfWriter writer, BuildingSerializable building, int id)
+    {
+        writer.WriteRecordType(NrbfRecordType.ClassWithMembersAndTypes);
+        writer.WriteInt32(id);
+        writer.WriteString(LayoutStreamNames.Building);
+        writer.WriteInt32(4);
+        writer.WriteString(LayoutStreamNames.BuildingType);
+        writer.WriteString(LayoutStreamNames.Lifetime);
+        writer.WriteString(LayoutStreamNames.X);
+        writer.WriteString(LayoutStreamNames.Y);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfBinaryType.Primitive);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteByte((byte)NrbfPrimitiveType.Double);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
+        writer.WriteInt32(LibraryId);
         writer.WriteInt32(building.buildingType);
         writer.WriteDouble(building.lifetime);
         writer.WriteInt32(building.x);

@@ -31,6 +31,15 @@ internal sealed class NrbfWriter
         _buffer[_length++] = value;
     }
 
+    /// <summary>The next <paramref name="byteCount"/> bytes of the stream, for the caller to fill in full.</summary>
+    public Span<byte> Reserve(int byteCount)
+    {
+        Ensure(byteCount);
+        Span<byte> span = _buffer.AsSpan(_length, byteCount);
+        _length += byteCount;
+        return span;
+    }
+
     public void WriteRecordType(NrbfRecordType type) => WriteByte((byte)type);
 
     public void WriteBoolean(bool value) => WriteByte(value ? (byte)1 : (byte)0);
