@@ -18,7 +18,7 @@ internal static class BuildModeScenario
         var rig = new GameSceneRig();
         for (int i = 0; i < 5; i++) rig.Frame();
         var scene = rig.Scene;
-        scene.Camera.orthographicSize = 900f;
+        scene.Camera.orthographicSize = float.Parse(Environment.GetEnvironmentVariable("BENCH_ZOOM") ?? "900", System.Globalization.CultureInfo.InvariantCulture);
         scene.Camera.position = new Vector2(120f, 0f);
         GUI.Instance!.ShowAndHideButtons(); // fold the tool column away from the map
         const int x0 = -10, y0 = -10, side = 20;
@@ -29,10 +29,12 @@ internal static class BuildModeScenario
         if (BuildingSystem.Instance!.GetBuilding(StartingLayout.TurbineX, StartingLayout.TurbineY) is { } start) scene.Destroy(start.gameObject);
         rig.Frame();
 
+        // BENCH_IDLE=1 measures the same view without build mode, to tell the mode's own cost apart.
+        bool idle = Environment.GetEnvironmentVariable("BENCH_IDLE") == "1";
         BuildGUI.Instance!.buildingNumber = BuildingCodes.WindTurbine;
-        GUI.Instance!.buildMode = true;
+        GUI.Instance!.buildMode = !idle;
         rig.Frame();
-        for (int y = y0; y < y0 + side; y++)
+        for (int y = y0; !idle && y < y0 + side; y++)
             for (int x = x0; x < x0 + side; x++)
             {
                 var p = scene.Camera.WorldToScreen(WorldGrid.CentreOf(x, y));
