@@ -314,5 +314,14 @@ internal static class SaveLoadScenario
             FlushTicks += Math.Max(1, Stopwatch.GetTimestamp() - t0);
             return ok;
         }
+
+        public void FlushInBackground()
+        {
+            CommittedWrites = writes;
+            writes = 0;
+            long t0 = Stopwatch.GetTimestamp();
+            inner.FlushInBackground();
+            FlushTicks += Math.Max(1, Stopwatch.GetTimestamp() - t0);
+        }
     }
 }

@@ -14,6 +14,9 @@ public abstract class BufferedKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, StoredValue?> pending = new(StringComparer.Ordinal);
     private readonly string storeName;
     private bool pendingDeleteAll;
+    private Task<string?>? inFlight;
+    private Dictionary<string, StoredValue?>? inFlightBatch;
+    private bool inFlightDeleteAll;
 
     private protected BufferedKeyValueStore(Dictionary<string, StoredValue> committed, string storeName, ILog log)
     {
@@ -62,6 +65,8 @@ public abstract class BufferedKeyValueStore : IKeyValueStore
 
     public void DeleteAll()
     {
+        // A background batch that failed must not come back after everything was deleted.
+        Settle();
         view.Clear();
         pending.Clear();
         pendingDeleteAll = true;
@@ -69,8 +74,9 @@ public abstract class BufferedKeyValueStore : IKeyValueStore
 
     public bool Flush()
     {
+        bool earlier = Settle();
         if (!HasPendingWrites)
-            return true;
+            return earlier;
 
         string? failure;
         try
@@ -92,6 +98,62 @@ public abstract class BufferedKeyValueStore : IKeyValueStore
         pending.Clear();
         pendingDeleteAll = false;
         return true;
+    }
+
+    public void FlushInBackground()
+    {
+        Settle();
+        if (!HasPendingWrites) return;
+        if (!CommitsInBackground)
+        {
+            Flush();
+            return;
+        }
+        var batch = new Dictionary<string, StoredValue?>(pending, StringComparer.Ordinal);
+        bool deleteAll = pendingDeleteAll;
+        pending.Clear();
+        pendingDeleteAll = false;
+        inFlightBatch = batch;
+        inFlightDeleteAll = deleteAll;
+        // NOTE: only the medium is touched off the main thread; the view and the pending writes
+        // stay with the main loop, and nothing else commits until Settle has collected this one.
+        inFlight = Task.Run(() => SafeCommit(deleteAll, batch));
+    }
+
+    /// <summary>Whether <see cref="FlushInBackground"/> really commits on another thread (a file) or just flushes (memory).</summary>
+    private protected virtual bool CommitsInBackground => false;
+
+    /// <summary>
+    /// Waits for a background commit, if one is running. When it failed, its writes go back to
+    /// the pending ones under any newer write of the same key, and the failure is logged.
+    /// Returns false when it failed.
+    /// </summary>
+    private protected bool Settle()
+    {
+        if (inFlight is null) return true;
+        string? failure = inFlight.GetAwaiter().GetResult();
+        var batch = inFlightBatch!;
+        bool deleteAll = inFlightDeleteAll;
+        inFlight = null;
+        inFlightBatch = null;
+        if (failure is null) return true;
+
+        foreach (var (key, value) in batch) pending.TryAdd(key, value);
+        if (deleteAll) pendingDeleteAll = true;
+        Log.Error($"{storeName}: saving {batch.Count + (deleteAll ? 1 : 0)} change(s) in the background failed ({failure}); they stay buffered for the next save");
+        return false;
+    }
+
+    private string? SafeCommit(bool deleteAll, IReadOnlyDictionary<string, StoredValue?> changes)
+    {
+        try
+        {
+            return Commit(deleteAll, changes);
+        }
+        catch (Exception ex)
+        {
+            return ex.Message;
+        }
     }
 
     /// <summary>

@@ -18,4 +18,12 @@ public interface IKeyValueStore
     void DeleteAll();
     /// <summary>Commits every pending write in one transaction. Returns false (and logs) when the commit failed; pending writes are kept for the next try.</summary>
     bool Flush();
+
+    /// <summary>
+    /// Hands every pending write to a background writer and returns at once, so a periodic save
+    /// never holds up a frame for the disk. The batch is still one transaction; a failure is logged
+    /// when it is known and its writes are kept for the next flush (newer writes win). The next
+    /// <see cref="Flush"/> waits for it.
+    /// </summary>
+    void FlushInBackground();
 }

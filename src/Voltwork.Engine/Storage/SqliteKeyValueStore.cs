@@ -71,8 +71,11 @@ public sealed partial class SqliteKeyValueStore : BufferedKeyValueStore, IDispos
         return opener.Run(clock);
     }
 
+    private protected override bool CommitsInBackground => true;
+
     public void Dispose()
     {
+        if (!disposed) Settle();
         // Pooling is off, so this really closes the file and it can be moved or deleted afterwards.
         connection?.Dispose();
         connection = null;

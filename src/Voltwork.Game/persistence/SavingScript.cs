@@ -52,7 +52,7 @@ public sealed partial class SavingScript : Component
         RunStep("layout", SaveLayout);
         RunStep("economy", SaveEconomy);
         RunStep("obstacles", SaveObstacles);
-        FinishSave();
+        FinishSave(inBackground: false);
     }
 
     /// <summary>Waits for both loads, then starts a spread save 5 s later and every 30 s after.</summary>
@@ -82,7 +82,8 @@ public sealed partial class SavingScript : Component
         yield return Wait.NextFrame;
         RunStep("obstacles", SaveObstacles);
         yield return Wait.NextFrame;
-        FinishSave();
+        // The periodic save must not hold a frame for the disk; a pause save commits before it returns.
+        FinishSave(inBackground: true);
     }
 
     // Helpers.
@@ -95,10 +96,11 @@ public sealed partial class SavingScript : Component
     }
 
     /// <summary>A failed commit keeps every write buffered (the store logs it); the next save tries again with all of them.</summary>
-    private void FinishSave()
+    private void FinishSave(bool inBackground)
     {
         StampUptime(Context);
-        Context.Store.Flush();
+        if (inBackground) Context.Store.FlushInBackground();
+        else Context.Store.Flush();
     }
 
     private static void SaveEconomy() => StatsManager.Instance?.SaveData();

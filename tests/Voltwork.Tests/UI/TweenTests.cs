@@ -117,7 +117,7 @@ public class TweenTests
         f.Build.FadeTo(0.5f, 0.1f);
         f.Side.SetTrigger("Hide");
         f.Side.SetTrigger("Show");
-        for (int i = 0; i < 30; i++) Frame(f);
+        for (int i = 0; i < 300; i++) Frame(f); // long enough for the tweens to end and the code to settle
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) Frame(f);

@@ -51,5 +51,11 @@ internal sealed class RecordingStore : IKeyValueStore
         return inner.Flush();
     }
 
+    public void FlushInBackground()
+    {
+        Flushes.Add(frame());
+        inner.FlushInBackground();
+    }
+
     public long FrameOf(string key) => Writes.First(w => w.Key == key).Frame;
 }
