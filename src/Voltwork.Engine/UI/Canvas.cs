@@ -116,6 +116,18 @@ public sealed class Canvas
 
     public Button? FindButton(string nameOrPath) => Root.Find<Button>(nameOrPath);
 
+    /// <summary>
+    /// Swaps a placeholder for the tree's widget of the same name and type, so code can hold
+    /// typed references to widgets a layout built. False, keeping the placeholder, when the tree has none.
+    /// </summary>
+    public bool Bind<T>(ref T widget) where T : Widget
+    {
+        var found = Root.Find<T>(widget.name);
+        if (found == null) return false;
+        widget = found;
+        return true;
+    }
+
     /// <summary>Clicks a button by name, as a script would; a missing button is a wiring fault and throws.</summary>
     public bool Click(string buttonName) => Root.Get<Button>(buttonName).Click();
 

@@ -235,8 +235,6 @@ public sealed partial class BuildingSystem
 
     private void Bind<T>(Canvas canvas, ref T widget) where T : Widget
     {
-        var found = canvas.Find<T>(widget.name);
-        if (found != null) widget = found;
-        else Context.Log.Warn($"building system: no widget '{widget.name}' on the canvas");
+        if (!canvas.Bind(ref widget)) Context.Log.Warn($"building system: no widget '{widget.name}' on the canvas");
     }
 }

@@ -112,9 +112,7 @@ public partial class GUI
 
     private void Bind<T>(Canvas canvas, ref T widget) where T : Widget
     {
-        var found = canvas.Find<T>(widget.name);
-        if (found != null) widget = found;
-        else missingWidgets.Add(widget.name);
+        if (!canvas.Bind(ref widget)) missingWidgets.Add(widget.name);
     }
 
     /// <summary>Binds each button of the tree to its operation; a button the tree lacks is left out.</summary>

@@ -39,16 +39,16 @@ public sealed class InfoWindow : Component
     {
         Instance = this;
         var canvas = Scene.Canvas;
-        Bind(canvas, ref infoWindowCanvas);
-        Bind(canvas, ref ppWindow);
-        Bind(canvas, ref genWindow);
-        Bind(canvas, ref ppTitleTxt);
-        Bind(canvas, ref ppProducesTxt);
-        Bind(canvas, ref ppConGenTxt);
-        Bind(canvas, ref ppGenEffTxt);
-        Bind(canvas, ref genTitleTxt);
-        Bind(canvas, ref genEffTxt);
-        Bind(canvas, ref genConPPTxt);
+        canvas.Bind(ref infoWindowCanvas);
+        canvas.Bind(ref ppWindow);
+        canvas.Bind(ref genWindow);
+        canvas.Bind(ref ppTitleTxt);
+        canvas.Bind(ref ppProducesTxt);
+        canvas.Bind(ref ppConGenTxt);
+        canvas.Bind(ref ppGenEffTxt);
+        canvas.Bind(ref genTitleTxt);
+        canvas.Bind(ref genEffTxt);
+        canvas.Bind(ref genConPPTxt);
         var close = canvas.Find<Button>("InfoWindowCloseButton");
         if (close != null) close.onClick += HideWindow;
     }
@@ -111,11 +111,5 @@ public sealed class InfoWindow : Component
         infoWindowCanvas.anchor = Anchor.TopLeft;
         infoWindowCanvas.x = left;
         infoWindowCanvas.y = point.Y - (h / 2f);
-    }
-
-    private static void Bind<T>(Canvas canvas, ref T widget) where T : Widget
-    {
-        var found = canvas.Find<T>(widget.name);
-        if (found != null) widget = found;
     }
 }
