@@ -7,8 +7,8 @@ namespace Voltwork;
 /// </summary>
 public static class StartingLayout
 {
-    public const int TurbineX = -1;
-    public const int TurbineY = 1;
+    public const int TurbineX = 2;
+    public const int TurbineY = 3;
 
     /// <summary>Base lifetime of a wind turbine: levels are 0 in a new game and after a prestige.</summary>
     public const double TurbineLifetime = 5;

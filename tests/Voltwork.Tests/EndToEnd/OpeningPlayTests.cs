@@ -41,7 +41,7 @@ public class OpeningPlayTests : IDisposable
         using var store = SqliteKeyValueStore.Open(data, new MemoryLog(), () => DateTime.Now);
         Assert.True(Serializer.TryFromBase64(store.GetString("newData"), out var record, out string error), error);
         var tiles = record!.buildingsSerializable.Select(b => (b.buildingType, b.x, b.y)).ToHashSet();
-        Assert.Contains((BuildingCodes.WindTurbine, -1, 1), tiles);
+        Assert.Contains((BuildingCodes.WindTurbine, StartingLayout.TurbineX, StartingLayout.TurbineY), tiles);
         Assert.Contains((BuildingCodes.WindTurbine, 1, 1), tiles);
         Assert.Contains((BuildingCodes.Office1, 2, 1), tiles);
         Assert.Contains((BuildingCodes.Battery, 2, 2), tiles);
