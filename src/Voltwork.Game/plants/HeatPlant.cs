@@ -79,7 +79,7 @@ public abstract class HeatPlant : Building, ITapAble
             {
                 UpdateLifeBar();
                 Tint(inactiveColor);
-                TryAutoReplace(r);
+                PlantRules.TryAutoReplace(this, kind.TechIndex, r);
                 worked = false;
             }
 
@@ -131,17 +131,6 @@ public abstract class HeatPlant : Building, ITapAble
             var generator = slots[i];
             if (generator != null && !generator.gameObject.IsDestroyed) generator.AddHeat(share, this);
         }
-    }
-
-    private void TryAutoReplace(StatsManager.PowerPlant? r)
-    {
-        var stats = StatsManager.Instance;
-        if (stats == null || r == null) return;
-        if (!PlantRules.TechResearched(kind.TechIndex) || stats.money < r.price || !stats.autoReplacing) return;
-        stats.money -= r.price;
-        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
-        // No sound, and the grey stays until the next step shows the plant working.
-        lifetime = r.lifeTime;
     }
 
     private void Tint(Color color)

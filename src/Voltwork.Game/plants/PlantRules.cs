@@ -75,6 +75,21 @@ internal static class PlantRules
         return true;
     }
 
+    /// <summary>
+    /// Automatic replacement of a burnt-out plant or turbine: once its technology is researched,
+    /// the player's switch is on and the money is there, it pays the price and works again. No
+    /// sound; a failed try is simply made again at the next step.
+    /// </summary>
+    public static void TryAutoReplace(Building building, int techIndex, StatsManager.PowerPlant? record)
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null || record == null) return;
+        if (!TechResearched(techIndex) || stats.money < record.price || !stats.autoReplacing) return;
+        stats.money -= record.price;
+        GUI.Instance?.UpdateTexts(MoneyText);
+        building.lifetime = record.lifeTime;
+    }
+
     // NaN (a record with no lifetime) counts as empty rather than spreading into the bar.
     public static float Clamp01(float value) => !(value > 0f) ? 0f : value > 1f ? 1f : value;
 }

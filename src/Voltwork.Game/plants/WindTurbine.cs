@@ -67,7 +67,7 @@ public sealed class WindTurbine : Building, ITapAble
                 }
                 else
                 {
-                    TryAutoReplace();
+                    PlantRules.TryAutoReplace(this, ReplacementTech, Record());
                 }
             }
             firstStep = false;
@@ -115,17 +115,6 @@ public sealed class WindTurbine : Building, ITapAble
         // Reported again on every later renewal; the games service ignores repeats.
         if (stats.achiv_windTurbineClicks > 9) Context.Achievements.Unlock(TenTapsAchievement);
         if (stats.achiv_windTurbineClicks >= 100) Context.Achievements.Unlock(HundredTapsAchievement);
-    }
-
-    private void TryAutoReplace()
-    {
-        var stats = StatsManager.Instance;
-        var r = Record();
-        if (stats == null || r == null) return;
-        if (!PlantRules.TechResearched(ReplacementTech) || stats.money < r.price || !stats.autoReplacing) return;
-        stats.money -= r.price;
-        GUI.Instance?.UpdateTexts(PlantRules.MoneyText);
-        lifetime = r.lifeTime;
     }
 
     private void Tint(Color color)
