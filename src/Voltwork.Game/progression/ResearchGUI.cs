@@ -18,7 +18,6 @@ public sealed partial class ResearchGUI : Component
     protected override void Awake()
     {
         Instance = this;
-        OnAwake();
     }
 
     protected override void OnDestroy()
@@ -32,6 +31,4 @@ public sealed partial class ResearchGUI : Component
         flags[0] = 1;
         return flags;
     }
-
-    partial void OnAwake();
 }
