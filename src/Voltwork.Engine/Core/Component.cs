@@ -4,19 +4,16 @@ using Voltwork.Engine.Timing;
 namespace Voltwork.Engine.Core;
 
 /// <summary>
-/// Base of everything that lives on a game object. Call order, per component:
-/// <list type="number">
-/// <item><c>Awake</c> once, when the object is created (for a scene load: after every object of the scene exists);</item>
-/// <item><c>Start</c> once, before the first <c>Update</c> and after every <c>Awake</c> of the scene;</item>
-/// <item><c>Update</c> every frame while the object is active (only for types that override it);</item>
-/// <item>routines and delayed calls after all updates of the frame;</item>
-/// <item><c>OnApplicationPause(true/false)</c> when the app loses or regains focus;</item>
-/// <item><c>OnDestroy</c> once; its routines and delayed calls stop with it.</item>
-/// </list>
+/// Base of everything that lives on a game object. The order and the moment of every hook
+/// (<c>Awake</c>, <c>OnEnable</c>, <c>Start</c>, the per-frame call of <see cref="IUpdatable"/>,
+/// <c>OnApplicationPause</c>, <c>OnDisable</c>, <c>OnDestroy</c>) are written down once, on
+/// <see cref="Core.Scene"/>, which runs them.
 /// </summary>
 public abstract class Component
 {
     private GameObject? owner;
+    private bool isEnabled = true;
+    private bool switchedOn;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
     public Transform transform => gameObject.transform;
@@ -26,12 +23,32 @@ public abstract class Component
     public ComponentState State { get; internal set; } = ComponentState.Created;
     public bool IsDestroyed => State == ComponentState.Destroyed;
 
+    /// <summary>Set once <c>Awake</c> has returned without throwing.</summary>
+    internal bool HasAwoken { get; set; }
+
+    /// <summary>
+    /// A disabled component is not started, not updated, not drawn and not hit; its routines
+    /// and delayed calls go on. Turning it off or on calls <c>OnDisable</c> or <c>OnEnable</c>
+    /// once the component is awake.
+    /// </summary>
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value) return;
+            isEnabled = value;
+            SyncEnabled();
+        }
+    }
+
     internal void Attach(GameObject go) => owner = go;
 
     protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Starts a routine owned by this component; it stops when the component is destroyed.</summary>
@@ -64,6 +81,19 @@ public abstract class Component
     public void Destroy(GameObject target, float delaySeconds = 0f) => Scene.Destroy(target, delaySeconds);
 
     public override string ToString() => owner == null ? GetType().Name : $"{owner.name}/{GetType().Name}";
+
+    /// <summary>
+    /// Delivers <c>OnEnable</c> or <c>OnDisable</c> when the component's switch and its life no
+    /// longer agree, so the two always alternate, starting with <c>OnEnable</c>.
+    /// </summary>
+    internal void SyncEnabled()
+    {
+        bool on = isEnabled && HasAwoken && State != ComponentState.Destroyed && owner is { IsDestroyed: false };
+        if (on == switchedOn) return;
+        switchedOn = on;
+        if (on) Scene.Guard(this, nameof(OnEnable), OnEnable);
+        else Scene.Guard(this, nameof(OnDisable), OnDisable);
+    }
 
     private void ThrowIfDestroyed(string operation)
     {

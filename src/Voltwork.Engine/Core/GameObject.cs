@@ -21,6 +21,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public IReadOnlyList<Component> Components => components;
 
+    internal bool IsInScene => scene != null;
+
     internal void AttachTo(Scene s) => scene = s;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Voltwork.Engine.Input;
 using Voltwork.Engine.Rendering;
 using Voltwork.Engine.Timing;
@@ -7,15 +6,39 @@ using Voltwork.Engine.UI;
 namespace Voltwork.Engine.Core;
 
 /// <summary>
-/// The objects of one loaded scene and the frame that steps them. A frame runs, in order:
-/// the clock, pending <c>Start</c>s, every <c>Update</c>, routines and delayed calls, then
-/// destruction of what was destroyed during the frame. Objects created during a frame wake
-/// at once and start at the beginning of the next frame.
+/// The objects of one loaded scene and the frame that steps them. This is the one place that
+/// says when each component hook runs.
+/// <para>Life of a component:</para>
+/// <list type="number">
+/// <item><c>Awake</c>: once, when the component joins a running scene (its object added or
+/// instantiated, or the component added to an object already there); for the scene's own build,
+/// when the build ends, after every object of the scene exists. If <c>Awake</c> throws, the
+/// component is <see cref="ComponentState.Failed"/>: no <c>OnEnable</c>, <c>Start</c>, update
+/// or pause call follows; <c>OnDestroy</c> still comes.</item>
+/// <item><c>OnEnable</c>: right after <c>Awake</c> when <see cref="Component.enabled"/>, and each
+/// time it is switched back on.</item>
+/// <item><c>Start</c>: once, at the beginning of the first frame in which the component is awake,
+/// enabled and on an active object.</item>
+/// <item><c>Update</c>, for components that implement <see cref="IUpdatable"/>: every frame while
+/// started, enabled, on an active object that is not destroyed.</item>
+/// <item><c>OnApplicationPause(bool)</c>: to every awake or started component when the app loses
+/// or regains focus.</item>
+/// <item><c>OnDisable</c>: when switched off, and just before <c>OnDestroy</c> of a component
+/// that is on.</item>
+/// <item><c>OnDestroy</c>: once, in the sweep at the end of the frame in which its object was
+/// destroyed.</item>
+/// </list>
+/// <para>A frame (<see cref="Step"/>): the clock; the canvas layout and input routing; pending
+/// <c>Start</c>s; every <c>Update</c>, in the order the components joined; routines and delayed
+/// calls; widget animations; due delayed destroys; the sweep.</para>
+/// <para>Where queued changes apply: a component that joins during a frame wakes at once but
+/// starts, and is first updated, in the next frame. A destroyed object stops at once (no more
+/// updates, routines or delayed calls), while its <c>OnDisable</c>, <c>OnDestroy</c> and removal
+/// wait for the sweep. A scene swap asked for during the frame happens after the sweep
+/// (<see cref="Core.SceneManager"/>).</para>
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, bool> UpdateOverridden = new();
-
     private readonly List<GameObject> objects = new();
     private readonly List<Component> updatables = new();
     private readonly List<Component> pendingStart = new();
@@ -50,9 +73,13 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => objects;
     public bool IsUnloaded { get; private set; }
 
-    /// <summary>Adds an object while the scene is being built; its components wake when the build ends.</summary>
+    /// <summary>
+    /// Adds an object. During the scene's build its components wake when the build ends;
+    /// afterwards they wake at once.
+    /// </summary>
     public GameObject Add(GameObject go)
     {
+        if (go.IsInScene) throw new InvalidOperationException($"'{go.name}' is already in a scene.");
         go.AttachTo(this);
         objects.Add(go);
         foreach (var c in go.Components) Register(c);
@@ -77,12 +104,7 @@ public sealed class Scene
     {
         var go = template.Build(template.Name + "(Clone)");
         go.transform.position = position;
-        go.AttachTo(this);
-        objects.Add(go);
-        foreach (var c in go.Components) Register(c);
-        if (!loading)
-            foreach (var c in go.Components.ToArray()) WakeUp(c);
-        return go;
+        return Add(go);
     }
 
     public GameObject? Find(string objectName)
@@ -132,11 +154,11 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = updatables[i];
-            if (c.State != ComponentState.Started || !c.gameObject.activeSelf || c.gameObject.IsDestroyed) continue;
+            if (c.State != ComponentState.Started || !c.enabled || !c.gameObject.activeSelf || c.gameObject.IsDestroyed) continue;
             // Called directly, not through Guard: a method-group delegate per component per frame would allocate.
             try
             {
-                c.Update();
+                ((IUpdatable)c).Update();
             }
             catch (Exception e) when (!Context.StrictErrors)
             {
@@ -175,28 +197,38 @@ public sealed class Scene
         if (!loading) WakeUp(c);
     }
 
-    internal void Guard(Component c, string hook, Action call)
+    /// <summary>Runs one hook; in play a throw is logged and the frame goes on. False when it threw.</summary>
+    internal bool Guard(Component c, string hook, Action call)
     {
         try
         {
             call();
+            return true;
         }
         catch (Exception e) when (!Context.StrictErrors)
         {
             Context.Log.Error($"{hook} of {c} failed: {e.GetType().Name}: {e.Message}");
+            return false;
         }
     }
 
     private void Register(Component c)
     {
-        if (OverridesUpdate(c.GetType())) updatables.Add(c);
+        if (c is IUpdatable) updatables.Add(c);
     }
 
     private void WakeUp(Component c)
     {
         if (c.State != ComponentState.Created) return;
         c.State = ComponentState.Awake;
-        Guard(c, "Awake", c.Awake);
+        if (!Guard(c, "Awake", c.Awake))
+        {
+            if (c.State == ComponentState.Awake) c.State = ComponentState.Failed;
+            return;
+        }
+        if (c.State != ComponentState.Awake) return;
+        c.HasAwoken = true;
+        c.SyncEnabled();
         if (c.State == ComponentState.Awake) pendingStart.Add(c);
     }
 
@@ -208,7 +240,7 @@ public sealed class Scene
         {
             var c = pendingStart[i];
             if (c.IsDestroyed || c.gameObject.IsDestroyed) { pendingStart.RemoveAt(i); continue; }
-            if (!c.gameObject.activeSelf) continue;
+            if (!c.enabled || !c.gameObject.activeSelf) continue;
             pendingStart.RemoveAt(i);
             startBatch.Add(c);
         }
@@ -248,6 +280,7 @@ public sealed class Scene
                 {
                     if (c.State == ComponentState.Destroyed) continue;
                     bool wasAwake = c.State != ComponentState.Created;
+                    c.SyncEnabled();
                     c.State = ComponentState.Destroyed;
                     Scheduler.StopAll(c);
                     Scheduler.CancelInvoke(c, null);
@@ -257,20 +290,6 @@ public sealed class Scene
             var gone = new HashSet<GameObject>(batch);
             objects.RemoveAll(gone.Contains);
             updatables.RemoveAll(c => gone.Contains(c.gameObject));
-        }
-    }
-
-    private static bool OverridesUpdate(Type type)
-    {
-        lock (UpdateOverridden)
-        {
-            if (!UpdateOverridden.TryGetValue(type, out bool yes))
-            {
-                var m = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-                yes = m != null && m.DeclaringType != typeof(Component);
-                UpdateOverridden[type] = yes;
-            }
-            return yes;
         }
     }
 }

@@ -4,19 +4,18 @@ using Voltwork.Engine.Rendering;
 namespace Voltwork.Engine.Input;
 
 /// <summary>
-/// Pans the scene's camera with a finger dragged over the map and zooms it with the wheel
-/// around the cursor, keeping the view inside <see cref="bounds"/>. Switched off
-/// (<see cref="enabled"/> false) while build or delete mode paints frames; the desktop's
-/// right or middle drag still pans then, since it cannot paint.
+/// Pans the scene's camera with a finger dragged over the map, keeping the view inside
+/// <see cref="bounds"/>. Switched off (<see cref="Component.enabled"/> false) while build or
+/// delete mode paints frames with the finger; <see cref="PointerCameraController"/> beside it
+/// keeps the wheel and the desktop's right or middle drag working then, since they cannot paint.
 /// </summary>
-public sealed class TouchCameraController : Component
+public sealed class TouchCameraController : Component, IUpdatable
 {
     // World rectangle the camera centre may not leave: x0, y0, x1, y1.
     public float boundsMinX = -1920f, boundsMinY = -1920f, boundsMaxX = 1920f, boundsMaxY = 1920f;
     public float minHalfHeight = 150f;
     public float maxHalfHeight = 900f;
     public float wheelZoomFactor = 1.15f;
-    public bool enabled = true;
 
     private bool dragging;
     private Vector2 last;
@@ -27,13 +26,11 @@ public sealed class TouchCameraController : Component
         set => (boundsMinX, boundsMinY, boundsMaxX, boundsMaxY) = value;
     }
 
-    protected internal override void Update()
+    public void Update()
     {
         var cam = Scene.Camera;
         var input = Scene.Input;
-        if (input.Pan != Vector2.Zero) PanByScreen(cam, input.Pan);
-
-        if (enabled && input.touchCount == 1)
+        if (input.touchCount == 1)
         {
             var t = input.GetTouch(0);
             switch (t.phase)
@@ -51,14 +48,11 @@ public sealed class TouchCameraController : Component
                     break;
             }
         }
-        else if (!enabled)
-        {
-            dragging = false;
-        }
-
-        if (input.Wheel != 0) ZoomAround(cam, input.CursorPosition, MathF.Pow(wheelZoomFactor, -input.Wheel));
         Clamp(cam);
     }
+
+    // A drag that was under way when the controller went off must not resume when it comes back.
+    protected internal override void OnDisable() => dragging = false;
 
     /// <summary>Moves the view so the map follows a drag of <paramref name="screenDelta"/> pixels.</summary>
     public void PanByScreen(Camera2D cam, Vector2 screenDelta)

@@ -7,7 +7,6 @@ public sealed class BoxCollider2D : Component
 {
     public Vector2 size = new(32f, 32f);
     public Vector2 offset;
-    public bool enabled = true;
 
     public bool Contains(Vector2 point)
     {

@@ -15,7 +15,6 @@ public sealed class BarRenderer : Component
     public float height = 2.5f;
     public Color color = new(90, 220, 110);
     public Color backColor = new(20, 24, 32, 170);
-    public bool enabled = true;
 
     protected internal override void Awake() => Scene.Bars.Add(this);
 

@@ -22,8 +22,6 @@ public sealed class SpriteRenderer : Component
     /// <summary>Higher orders draw on top.</summary>
     public int sortingOrder;
 
-    public bool enabled = true;
-
     /// <summary>Animation frame for multi-frame pictures such as the explosion.</summary>
     public int frame;
 

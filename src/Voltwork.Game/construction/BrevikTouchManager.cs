@@ -9,11 +9,11 @@ namespace Voltwork;
 /// over the interface belongs to the interface. Build and delete mode read their taps themselves;
 /// the tapped objects ignore taps while a mode is on.
 /// </summary>
-public sealed class BrevikTouchManager : Component
+public sealed class BrevikTouchManager : Component, IUpdatable
 {
     // Lifecycle.
 
-    protected override void Update()
+    public void Update()
     {
         var taps = Scene.Input.Taps;
         for (int i = 0; i < taps.Count; i++) OnFingerTap(taps[i]);

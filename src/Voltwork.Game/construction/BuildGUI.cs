@@ -13,7 +13,7 @@ namespace Voltwork;
 /// afford, and rewrites the descriptions whenever the catalogue's figures or the language change.
 /// The panel is opened and closed by the HUD; its widgets are built by <see cref="BuildMenuLayout"/>.
 /// </summary>
-public sealed partial class BuildGUI : Component
+public sealed partial class BuildGUI : Component, IUpdatable
 {
     /// <summary>Seconds after a successful choice during which another choice is refused.</summary>
     public const float ChoiceCooldown = 1f;
@@ -55,7 +55,7 @@ public sealed partial class BuildGUI : Component
         StartCoroutine(SetUp(), nameof(SetUp));
     }
 
-    protected override void Update() => ShowAffordability();
+    public void Update() => ShowAffordability();
 
     protected override void OnDestroy()
     {

@@ -124,7 +124,7 @@ public sealed partial class BuildingSystem
         if (cameraController == null) Context.Log.Warn("building system: no touch camera on MainCamera; a long-press drag cannot hold the map still");
     }
 
-    protected override void Update()
+    public void Update()
     {
         var gui = GUI.Instance;
         var mode = gui == null ? Mode.None : gui.buildMode ? Mode.Build : gui.deleteMode ? Mode.Delete : Mode.None;

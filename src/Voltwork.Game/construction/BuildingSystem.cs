@@ -7,7 +7,7 @@ namespace Voltwork;
 /// building templates and their prices by building-type code. Build and delete mode and the
 /// layout load live in the other parts of this class.
 /// </summary>
-public sealed partial class BuildingSystem : Component
+public sealed partial class BuildingSystem : Component, IUpdatable
 {
     /// <summary>
     /// Set once the saved layout has been placed at start; saving does nothing while it is false.

@@ -8,7 +8,7 @@ namespace Voltwork;
 /// flags go back to 0 (a prestige reset): the button follows its flag within one frame, both ways.
 /// A locked button does not react and draws its padlock.
 /// </summary>
-public sealed class ButtonBlockingScript : Component
+public sealed class ButtonBlockingScript : Component, IUpdatable
 {
     // Settings.
 
@@ -40,7 +40,7 @@ public sealed class ButtonBlockingScript : Component
 
     protected override void Start() => LockButton();
 
-    protected override void Update()
+    public void Update()
     {
         int flag = Flag();
         if (flag == 1 && locked) UnlockButton();

@@ -6,7 +6,7 @@ namespace Voltwork;
 /// A developer aid for screenshots and trying the map by hand: F2 places a small working layout
 /// near the map centre, free of charge, on whichever of its tiles are still empty.
 /// </summary>
-public sealed class DeveloperPlacement : Component
+public sealed class DeveloperPlacement : Component, IUpdatable
 {
     public const string Key = "F2";
 
@@ -29,7 +29,7 @@ public sealed class DeveloperPlacement : Component
         (BuildingCodes.SmallGenerator, -2, -1, -1),
     };
 
-    protected override void Update()
+    public void Update()
     {
         if (Scene.Input.GetKeyDown(Key)) PlaceDemoLayout();
     }

@@ -7,7 +7,7 @@ namespace Voltwork;
 /// <see cref="lines"/> in <see cref="lineColor"/> after the map, under the interface, whenever
 /// <see cref="visible"/> is set. The lines fall on tile borders (multiples of 32).
 /// </summary>
-public sealed class DrawLines : Component
+public sealed class DrawLines : Component, IUpdatable
 {
     // Settings.
 
@@ -32,7 +32,7 @@ public sealed class DrawLines : Component
 
     // Lifecycle.
 
-    protected override void Update() => visible = GUI.Instance?.buildMode == true;
+    public void Update() => visible = GUI.Instance?.buildMode == true;
 
     // Helpers.
 

@@ -8,7 +8,7 @@ namespace Voltwork;
 /// each interval shorter by <see cref="minUpgradeInterval"/> down to that same floor (0.3, 0.225,
 /// 0.15, then every 0.075 s). Every release brings back the slow first interval.
 /// </summary>
-public sealed class OnButtonHold : Component
+public sealed class OnButtonHold : Component, IUpdatable
 {
     // Settings.
 
@@ -41,7 +41,7 @@ public sealed class OnButtonHold : Component
         button.Released += OnRelease;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (button != null && button.IsHeld) OnHold();
     }

@@ -8,7 +8,7 @@ namespace Voltwork;
 /// with that mode's frame, faintly, and more strongly where a tap would change something. Hidden
 /// outside the modes, off the grid and while the cursor is over the interface.
 /// </summary>
-public sealed class TileCursor : Component
+public sealed class TileCursor : Component, IUpdatable
 {
     // Settings.
 
@@ -30,7 +30,7 @@ public sealed class TileCursor : Component
 
     protected override void Awake() => highlight ??= GetComponent<SpriteRenderer>();
 
-    protected override void Update()
+    public void Update()
     {
         if (highlight == null) return;
         var gui = GUI.Instance;

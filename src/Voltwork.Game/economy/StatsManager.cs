@@ -8,7 +8,7 @@ namespace Voltwork;
 /// Every other system reads and changes the economy through <see cref="Instance"/>. One per game
 /// scene; a reloaded scene (prestige, cloud restore) brings a new one that starts up again.
 /// </summary>
-public sealed partial class StatsManager : Component
+public sealed partial class StatsManager : Component, IUpdatable
 {
     private const string PrestigeKey = "prestidge";
     private const string PrestigeLoadKey = "prestidge_load";
@@ -213,7 +213,7 @@ public sealed partial class StatsManager : Component
         StartCoroutine(CheckAchievementsCompletion(), nameof(CheckAchievementsCompletion));
     }
 
-    protected override void Update()
+    public void Update()
     {
         RecomputeCapacityAndRate();
         UpdatePowerColor();

@@ -11,7 +11,7 @@ namespace Voltwork;
 /// <see cref="UpdateTexts"/> after changing a total and read the flags to stay out of the way.
 /// The widgets it drives are built by <see cref="HudLayout"/> and found here by name.
 /// </summary>
-public partial class GUI : Component
+public partial class GUI : Component, IUpdatable
 {
     // Settings.
 
@@ -102,7 +102,7 @@ public partial class GUI : Component
         SetPrestigeButtonText();
     }
 
-    protected override void Update()
+    public void Update()
     {
         UpdateTimerText();
         SyncModeBar();

@@ -9,7 +9,7 @@ namespace Voltwork;
 /// map, 60 units above the building, and stays over that point as the camera moves; a new tap
 /// replaces its content and point at once. The HUD hides it when a panel opens or a mode starts.
 /// </summary>
-public sealed class InfoWindow : Component
+public sealed class InfoWindow : Component, IUpdatable
 {
     /// <summary>How far above the building (map units) the window's centre hangs.</summary>
     public const float HeightAboveBuilding = 60f;
@@ -53,7 +53,7 @@ public sealed class InfoWindow : Component
         if (close != null) close.onClick += HideWindow;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (infoWindowCanvas.activeSelf) Place();
     }

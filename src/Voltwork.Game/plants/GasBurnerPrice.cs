@@ -4,14 +4,14 @@ using Voltwork.Engine.UI;
 namespace Voltwork;
 
 /// <summary>The label in the build menu that shows the gas burner's price, rewritten each time it comes into view.</summary>
-public sealed class GasBurnerPrice : Component
+public sealed class GasBurnerPrice : Component, IUpdatable
 {
     // Set in the scene.
     public Text? _text;
 
     private bool wasShown;
 
-    protected override void Update()
+    public void Update()
     {
         bool shown = _text != null && _text.activeInHierarchy;
         if (shown && !wasShown) Refresh();

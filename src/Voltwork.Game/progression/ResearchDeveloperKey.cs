@@ -6,11 +6,11 @@ namespace Voltwork;
 /// Developer aid for play tests and scripted runs while the research tree is not on screen:
 /// F4 marks every technology researched, so every building can be chosen.
 /// </summary>
-public sealed class ResearchDeveloperKey : Component
+public sealed class ResearchDeveloperKey : Component, IUpdatable
 {
     public const string Key = "F4";
 
-    protected override void Update()
+    public void Update()
     {
         if (!Scene.Input.GetKeyDown(Key) || ResearchGUI.Instance is not { } research) return;
         Array.Fill(research.unlockedTech, 1);

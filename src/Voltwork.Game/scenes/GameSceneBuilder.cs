@@ -18,6 +18,7 @@ public static class GameSceneBuilder
         var b = world.LandBounds;
         var mainCamera = scene.Add("MainCamera");
         mainCamera.AddComponent(new Voltwork.Engine.Input.TouchCameraController { bounds = (b.Left, b.Bottom, b.Right, b.Top) });
+        mainCamera.AddComponent<Voltwork.Engine.Input.PointerCameraController>();
         mainCamera.AddComponent<CameraMovement>();
         mainCamera.AddComponent<BrevikTouchManager>();
         mainCamera.AddComponent<TouchEvents>();

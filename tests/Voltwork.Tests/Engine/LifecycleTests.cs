@@ -5,14 +5,14 @@ namespace Voltwork.Tests.Engine;
 
 public class LifecycleTests
 {
-    private sealed class Recorder : Component
+    private sealed class Recorder : Component, IUpdatable
     {
         public static readonly List<string> Calls = new();
         public string Label = "";
 
         protected internal override void Awake() => Calls.Add(Label + ".Awake");
         protected internal override void Start() => Calls.Add(Label + ".Start");
-        protected internal override void Update() => Calls.Add(Label + ".Update");
+        public void Update() => Calls.Add(Label + ".Update");
         protected internal override void OnApplicationPause(bool paused) => Calls.Add($"{Label}.Pause({paused})");
         protected internal override void OnDestroy() => Calls.Add(Label + ".OnDestroy");
     }

@@ -20,11 +20,11 @@ public class InputScriptTests
         Assert.Contains(message, e.Message);
     }
 
-    private sealed class TouchRecorder : Component
+    private sealed class TouchRecorder : Component, IUpdatable
     {
         public readonly List<Touch> Seen = new();
 
-        protected internal override void Update()
+        public void Update()
         {
             for (int i = 0; i < Scene.Input.touchCount; i++) Seen.Add(Scene.Input.GetTouch(i));
         }

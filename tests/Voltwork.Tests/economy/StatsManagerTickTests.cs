@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Voltwork.Tests.Economy;
 
 [Collection(EconomyCollection.Name)]
@@ -214,8 +212,7 @@ public class StatsManagerTickTests
     {
         var e = Started(office1Count: 3, batteries: 2);
         // The frame rule, bound once; it runs from the scene loop in play.
-        var update = (Action)Delegate.CreateDelegate(typeof(Action), e.Stats,
-            typeof(StatsManager).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!);
+        Action update = e.Stats.Update;
         update();
 
         // The tick is left out: it refreshes the HUD's texts, and formatting a changed
