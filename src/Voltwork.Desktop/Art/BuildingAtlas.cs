@@ -12,7 +12,7 @@ using Raylib_cs;
 /// </summary>
 public sealed class BuildingAtlas : IDisposable
 {
-    public const int BuildingCount = PictureCatalog.BuildingCount;
+    public static int BuildingCount => PictureCatalog.BuildingCount;
     public const int Columns = 8;
 
     /// <summary>Tint for a burnt-out plant: the picture in dull grey.</summary>
@@ -48,6 +48,12 @@ public sealed class BuildingAtlas : IDisposable
         if (cellPixels < 16 || cellPixels > 256)
         {
             throw new ArgumentOutOfRangeException(nameof(cellPixels), cellPixels, "Atlas cells must be 16 to 256 pixels.");
+        }
+
+        string unpainted = string.Join(", ", PictureCatalog.Unpainted());
+        if (unpainted.Length > 0)
+        {
+            throw new InvalidOperationException($"No picture painter for the building types {unpainted}: add one to the picture catalogue.");
         }
 
         Texture2D texture = AtlasBaker.Bake(cellPixels, Gutter, Columns, CellCount, PictureCatalog.Paint);

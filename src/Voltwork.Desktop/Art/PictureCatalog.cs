@@ -1,53 +1,61 @@
 namespace Voltwork.Desktop.Art;
 
-/// <summary>Which painter draws which atlas cell: building codes first, then the extra cells in <see cref="AtlasCell"/> order.</summary>
+/// <summary>
+/// Which painter draws which atlas cell: one building cell per building-type code, painted by the
+/// painter of its row's picture, then the extra cells in <see cref="AtlasCell"/> order.
+/// </summary>
 internal static class PictureCatalog
 {
-    public const int BuildingCount = 34;
+    public static int BuildingCount => BuildingTypeTable.Count;
 
-    private static readonly Action<Painter>[] Buildings =
-    [
-        PlantPictures.WindTurbine,          // 0
-        p => OfficePictures.Office(p, 1),   // 1
-        p => OfficePictures.Office(p, 2),   // 2
-        p => OfficePictures.Office(p, 3),   // 3
-        p => OfficePictures.Office(p, 4),   // 4
-        p => OfficePictures.Office(p, 5),   // 5
-        ResearchPictures.SmallResearch,     // 6
-        ResearchPictures.BigResearch,       // 7
-        PlantPictures.Battery,              // 8
-        FuelPictures.CoalMine,              // 9
-        FuelPictures.CoalBurner,            // 10
-        FuelPictures.GasTank,               // 11
-        FuelPictures.GasBurner,             // 12
-        p => GeneratorPictures.Generator(p, 1), // 13
-        p => GeneratorPictures.Generator(p, 2), // 14
-        p => GeneratorPictures.Generator(p, 3), // 15
-        ReactorPictures.Nuclear,            // 16
-        ReactorPictures.Thermonuclear,      // 17
-        ReactorPictures.Fusion,             // 18
-        ReactorPictures.Tokamak,            // 19
-        ReactorPictures.Stellarator,        // 20
-        PlantPictures.SolarPanel,           // 21
-        p => OfficePictures.Office(p, 6),   // 22
-        p => OfficePictures.Office(p, 7),   // 23
-        p => GeneratorPictures.Generator(p, 4), // 24
-        ExoticReactorPictures.Ufo,          // 25
-        ExoticReactorPictures.Arc,          // 26
-        ResearchPictures.BiggestResearch,   // 27
-        ExoticReactorPictures.Cosmic,       // 28
-        ExoticReactorPictures.Geothermal,   // 29
-        ExoticReactorPictures.Tesla,        // 30
-        p => GeneratorPictures.Generator(p, 5), // 31
-        p => OfficePictures.Office(p, 8),   // 32
-        ExoticReactorPictures.DarkEnergy,   // 33
-    ];
+    // Painters by picture id (a building-type row's Picture).
+    private static readonly Dictionary<string, Action<Painter>> Painters = new()
+    {
+        ["WindTurbine"] = PlantPictures.WindTurbine,
+        ["Office1"] = p => OfficePictures.Office(p, 1),
+        ["Office2"] = p => OfficePictures.Office(p, 2),
+        ["Office3"] = p => OfficePictures.Office(p, 3),
+        ["Office4"] = p => OfficePictures.Office(p, 4),
+        ["Office5"] = p => OfficePictures.Office(p, 5),
+        ["Office6"] = p => OfficePictures.Office(p, 6),
+        ["Office7"] = p => OfficePictures.Office(p, 7),
+        ["Office8"] = p => OfficePictures.Office(p, 8),
+        ["SmallResearchCenter"] = ResearchPictures.SmallResearch,
+        ["BigResearchCenter"] = ResearchPictures.BigResearch,
+        ["TheBiggestResearchCenter"] = ResearchPictures.BiggestResearch,
+        ["Battery"] = PlantPictures.Battery,
+        ["CoalMine"] = FuelPictures.CoalMine,
+        ["CoalBurner"] = FuelPictures.CoalBurner,
+        ["GasTank"] = FuelPictures.GasTank,
+        ["GasBurner"] = FuelPictures.GasBurner,
+        ["SmallGenerator"] = p => GeneratorPictures.Generator(p, 1),
+        ["MediumGenerator"] = p => GeneratorPictures.Generator(p, 2),
+        ["BigGenerator"] = p => GeneratorPictures.Generator(p, 3),
+        ["TheBiggestGenerator"] = p => GeneratorPictures.Generator(p, 4),
+        ["UltraGenerator"] = p => GeneratorPictures.Generator(p, 5),
+        ["NuclearReactor"] = ReactorPictures.Nuclear,
+        ["ThermoNuclear"] = ReactorPictures.Thermonuclear,
+        ["FusionReactor"] = ReactorPictures.Fusion,
+        ["Tokamak"] = ReactorPictures.Tokamak,
+        ["Stellarator"] = ReactorPictures.Stellarator,
+        ["SolarPanel"] = PlantPictures.SolarPanel,
+        ["UFOReactor"] = ExoticReactorPictures.Ufo,
+        ["ArcReactor"] = ExoticReactorPictures.Arc,
+        ["CosmicRadiationReactor"] = ExoticReactorPictures.Cosmic,
+        ["GeoThermalReactor"] = ExoticReactorPictures.Geothermal,
+        ["TeslaReactor"] = ExoticReactorPictures.Tesla,
+        ["DarkEnergyReactor"] = ExoticReactorPictures.DarkEnergy,
+    };
+
+    /// <summary>The building types whose picture has no painter; the atlas refuses to bake while any are left.</summary>
+    public static IEnumerable<string> Unpainted() =>
+        BuildingTypeTable.Rows.Where(r => !Painters.ContainsKey(r.Picture)).Select(r => $"{r.Name} (picture {r.Picture})");
 
     public static void Paint(Painter painter, int cellIndex)
     {
         if (cellIndex < BuildingCount)
         {
-            Buildings[cellIndex](painter);
+            Painters[BuildingTypeTable.Of(cellIndex).Picture](painter);
             return;
         }
 

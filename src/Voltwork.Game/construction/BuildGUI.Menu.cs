@@ -3,12 +3,13 @@ using Voltwork.Engine.UI;
 namespace Voltwork;
 
 // The build menu's buttons: one per building type, in the order a new player meets them (by the
-// technology that unlocks them, then by price). Each button shows the type's picture, name,
+// technology that unlocks them, then by price; see BuildingTypeTable.MenuOrder). Each button shows the type's picture, name,
 // description and price; a type that research has not unlocked is locked with a padlock.
 public sealed partial class BuildGUI
 {
     /// <summary>
-    /// One building type in the menu. <paramref name="id"/> names its widgets ("BuildButton_" + id);
+    /// One building type in the menu, a view of its <see cref="BuildingTypeRow"/>. <paramref name="id"/>,
+    /// the catalogue name, names its widgets ("BuildButton_" + id);
     /// <paramref name="unlockNumber"/> is the research flag that unlocks it (0: always open);
     /// <paramref name="description"/> and <paramref name="figure"/> name its two text widgets, or are null.
     /// </summary>
@@ -16,43 +17,10 @@ public sealed partial class BuildGUI
 
     public const string ButtonPrefix = "BuildButton_";
 
-    public static readonly MenuEntry[] Entries =
-    {
-        new(BuildingCodes.WindTurbine, "WindTurbine", "STRING_PLANTS_WIND_TURBINE", 0, "wTurbineDesc", "wTurbineLifeTimeText"),
-        new(BuildingCodes.SmallResearchCenter, "SmallResearchCenter", "STRING_PLANTS_SMALL_RESEARCH_CENTER", 1, "smallResCenterDesc", null),
-        new(BuildingCodes.Office1, "Office1", "STRING_PLANTS_OFFICE1", 2, "office1Desc", null),
-        new(BuildingCodes.Battery, "Battery", "STRING_PLANTS_BATTERY", 4, "batteryDesc", null),
-        new(BuildingCodes.SolarPanel, "SolarPanel", "STRING_PLANTS_SOLAR_PANEL", 5, "solarPanelDesc", "solarPanelLifeTimeTxt"),
-        new(BuildingCodes.SmallGenerator, "SmallGenerator", "STRING_PLANTS_SMALL_GENERATOR", 5, "gen1Desc", "gen1MaxHeatTxt"),
-        new(BuildingCodes.MediumGenerator, "MediumGenerator", "STRING_PLANTS_MEDIUM_GENERATOR", 7, "gen2Desc", "gen2MaxHeatTxt"),
-        new(BuildingCodes.CoalBurner, "CoalBurner", "STRING_PLANTS_COAL_BURNER", 7, "coalBUrnerDesc", "coalBurnerLifeTimeTxt"),
-        new(BuildingCodes.CoalMine, "CoalMine", "STRING_PLANTS_COAL_MINE", 7, null, null),
-        new(BuildingCodes.Office2, "Office2", "STRING_PLANTS_OFFICE2", 8, "office2Desc", null),
-        new(BuildingCodes.GasBurner, "GasBurner", "STRING_PLANTS_GAS_BURNER", 10, "gasBurnerDesc", "gasBurnerLifeTimeTxt"),
-        new(BuildingCodes.GasTank, "GasTank", "STRING_PLANTS_GAS_TANK", 10, null, null),
-        new(BuildingCodes.BigGenerator, "BigGenerator", "STRING_PLANTS_BIG_GENERATOR", 10, "gen3Desc", "gen3MaxHeatText"),
-        new(BuildingCodes.BigResearchCenter, "BigResearchCenter", "STRING_PLANTS_BIG_RESEARCH_CENTER", 11, "bigResCenterDesc", null),
-        new(BuildingCodes.NuclearReactor, "NuclearReactor", "STRING_PLANTS_NUCLEAR_REACTOR", 13, "nuclearReactorDesc", "nuclearReactorLifeTimeTxt"),
-        new(BuildingCodes.TheBiggestGenerator, "TheBiggestGenerator", "STRING_PLANTS_THEBIGGEST_GENERATOR", 13, "gen4Desc", "gen4MaxHeatText"),
-        new(BuildingCodes.Office3, "Office3", "STRING_PLANTS_OFFICE3", 15, "office3Desc", null),
-        new(BuildingCodes.ThermoNuclear, "ThermoNuclear", "STRING_PLANTS_THERMO_REACTOR", 16, "thermoDesc", "thermoLifeTimeTxt"),
-        new(BuildingCodes.UltraGenerator, "UltraGenerator", "STRING_PLANTS_ULTRA_GENERATOR", 16, "gen5Desc", "gen5MaxHeatTxt"),
-        new(BuildingCodes.Office4, "Office4", "STRING_PLANTS_OFFICE4", 18, "office4Desc", null),
-        new(BuildingCodes.FusionReactor, "FusionReactor", "STRING_PLANTS_FUSION_REACTOR", 19, "fusionDesc", "fusionLifeTimeTxt"),
-        new(BuildingCodes.Office5, "Office5", "STRING_PLANTS_OFFICE5", 21, "office5Desc", null),
-        new(BuildingCodes.Tokamak, "Tokamak", "STRING_PLANTS_TOKAMAK", 22, "tokamakDesc", "tokamakLifeTimeTxt"),
-        new(BuildingCodes.Stellarator, "Stellarator", "STRING_PLANTS_STELLARATOR", 24, "stellaratorDesc", "stellaratorLifeTimeTxt"),
-        new(BuildingCodes.Office6, "Office6", "STRING_PLANTS_OFFICE6", 25, "office6Desc", null),
-        new(BuildingCodes.UFOReactor, "UFOReactor", "STRING_PLANTS_UFOREACTOR", 27, "ufoReactorDesc", "ufoReactorLifeTimeTxt"),
-        new(BuildingCodes.ArcReactor, "ArcReactor", "STRING_PLANTS_ARCREACTOR", 29, "arcReactorDesc", "arcReactorLifeTimeTxt"),
-        new(BuildingCodes.Office7, "Office7", "STRING_PLANTS_OFFICE7", 31, "office7Desc", null),
-        new(BuildingCodes.TheBiggestResearchCenter, "TheBiggestResearchCenter", "STRING_PLANTS_THEBIGGEST_RESEARCH_CENTER", 32, "theBiggestResCenterDesc", null),
-        new(BuildingCodes.CosmicRadiationReactor, "CosmicRadiationReactor", "STRING_PLANTS_COSMIC_RADIATION_REACTOR", 33, "cosmicRadiationDesc", "cosmicRadiationReactorLifeTimeTxt"),
-        new(BuildingCodes.GeoThermalReactor, "GeoThermalReactor", "STRING_PLANTS_GEOTHERMAL_REACTOR", 35, "geoThermalDesc", "geoThermalReactorLifeTimeTxt"),
-        new(BuildingCodes.TeslaReactor, "TeslaReactor", "STRING_PLANTS_TESLA_REACTOR", 37, "teslaDesc", "teslaReactorLifeTimeTxt"),
-        new(BuildingCodes.Office8, "Office8", "STRING_PLANTS_OFFICE8", 39, "office8Desc", null),
-        new(BuildingCodes.DarkEnergyReactor, "DarkEnergyReactor", "STRING_PLANTS_DARK_ENERGY_REACTOR", 40, "darkEnergyDesc", "darkEnergyReactorLifeTimeTxt"),
-    };
+    /// <summary>The menu's entries, in the order of <see cref="BuildingTypeTable.MenuOrder"/>.</summary>
+    public static readonly MenuEntry[] Entries = BuildingTypeTable.MenuOrder
+        .Select(static r => new MenuEntry(r.Code, r.Name, r.TitleKey, r.UnlockTech, r.DescriptionWidget, r.FigureWidget))
+        .ToArray();
 
     /// <summary>The money a choice may fall short of a single building's price by, as a single-precision constant (0.10000000149011612).</summary>
     public const float ChoiceMargin = 0.1f;

@@ -21,69 +21,64 @@ public sealed partial class BuildGUI
     public string STRING_BUILD_INCREASESPOWER = "";
     public string STRING_BUILD_LIFETIME = "";
     public string STRING_STATS_MAXHEAT = "";
-    // Lifetimes of the plants.
-    public Text wTurbineLifeTimeText = new("wTurbineLifeTimeText");
-    public Text solarPanelLifeTimeTxt = new("solarPanelLifeTimeTxt");
-    public Text coalBurnerLifeTimeTxt = new("coalBurnerLifeTimeTxt");
-    public Text gasBurnerLifeTimeTxt = new("gasBurnerLifeTimeTxt");
-    public Text nuclearReactorLifeTimeTxt = new("nuclearReactorLifeTimeTxt");
-    public Text thermoLifeTimeTxt = new("thermoLifeTimeTxt");
-    public Text fusionLifeTimeTxt = new("fusionLifeTimeTxt");
-    public Text tokamakLifeTimeTxt = new("tokamakLifeTimeTxt");
-    public Text stellaratorLifeTimeTxt = new("stellaratorLifeTimeTxt");
-    public Text ufoReactorLifeTimeTxt = new("ufoReactorLifeTimeTxt");
-    public Text arcReactorLifeTimeTxt = new("arcReactorLifeTimeTxt");
-    public Text cosmicRadiationReactorLifeTimeTxt = new("cosmicRadiationReactorLifeTimeTxt");
-    public Text geoThermalReactorLifeTimeTxt = new("geoThermalReactorLifeTimeTxt");
-    public Text teslaReactorLifeTimeTxt = new("teslaReactorLifeTimeTxt");
-    public Text darkEnergyReactorLifeTimeTxt = new("darkEnergyReactorLifeTimeTxt");
 
-    // Maximum heat of the generators.
-    public Text gen1MaxHeatTxt = new("gen1MaxHeatTxt");
-    public Text gen2MaxHeatTxt = new("gen2MaxHeatTxt");
-    public Text gen3MaxHeatText = new("gen3MaxHeatText");
-    public Text gen4MaxHeatText = new("gen4MaxHeatText");
-    public Text gen5MaxHeatTxt = new("gen5MaxHeatTxt");
+    // The description and figure lines of the menu, by building-type code; a line missing from the
+    // canvas is a stand-in that nothing draws. The named members below are views of these arrays.
+    private readonly Text?[] descriptionTexts = new Text?[BuildingTypeTable.Count];
+    private readonly Text?[] figureTexts = new Text?[BuildingTypeTable.Count];
 
-    // What each office sells.
-    public Text office1Desc = new("office1Desc");
-    public Text office2Desc = new("office2Desc");
-    public Text office3Desc = new("office3Desc");
-    public Text office4Desc = new("office4Desc");
-    public Text office5Desc = new("office5Desc");
-    public Text office6Desc = new("office6Desc");
-    public Text office7Desc = new("office7Desc");
-    public Text office8Desc = new("office8Desc");
-
-    // What each research centre produces.
-    public Text smallResCenterDesc = new("smallResCenterDesc");
-    public Text bigResCenterDesc = new("bigResCenterDesc");
-    public Text theBiggestResCenterDesc = new("theBiggestResCenterDesc");
-
-    // What the plants produce.
-    public Text wTurbineDesc = new("wTurbineDesc");
-    public Text solarPanelDesc = new("solarPanelDesc");
-    public Text coalBUrnerDesc = new("coalBUrnerDesc");
-    public Text gasBurnerDesc = new("gasBurnerDesc");
-    public Text nuclearReactorDesc = new("nuclearReactorDesc");
-    public Text thermoDesc = new("thermoDesc");
-    public Text fusionDesc = new("fusionDesc");
-    public Text tokamakDesc = new("tokamakDesc");
-    public Text stellaratorDesc = new("stellaratorDesc");
-    public Text ufoReactorDesc = new("ufoReactorDesc");
-    public Text arcReactorDesc = new("arcReactorDesc");
-    public Text cosmicRadiationDesc = new("cosmicRadiationDesc");
-    public Text geoThermalDesc = new("geoThermalDesc");
-    public Text teslaDesc = new("teslaDesc");
-    public Text darkEnergyDesc = new("darkEnergyDesc");
-
-    // What the generators convert, and what a battery adds.
-    public Text gen1Desc = new("gen1Desc");
-    public Text gen2Desc = new("gen2Desc");
-    public Text gen3Desc = new("gen3Desc");
-    public Text gen4Desc = new("gen4Desc");
-    public Text gen5Desc = new("gen5Desc");
-    public Text batteryDesc = new("batteryDesc");
+    public Text wTurbineLifeTimeText => FigureTextOf(BuildingCodes.WindTurbine);
+    public Text solarPanelLifeTimeTxt => FigureTextOf(BuildingCodes.SolarPanel);
+    public Text coalBurnerLifeTimeTxt => FigureTextOf(BuildingCodes.CoalBurner);
+    public Text gasBurnerLifeTimeTxt => FigureTextOf(BuildingCodes.GasBurner);
+    public Text nuclearReactorLifeTimeTxt => FigureTextOf(BuildingCodes.NuclearReactor);
+    public Text thermoLifeTimeTxt => FigureTextOf(BuildingCodes.ThermoNuclear);
+    public Text fusionLifeTimeTxt => FigureTextOf(BuildingCodes.FusionReactor);
+    public Text tokamakLifeTimeTxt => FigureTextOf(BuildingCodes.Tokamak);
+    public Text stellaratorLifeTimeTxt => FigureTextOf(BuildingCodes.Stellarator);
+    public Text ufoReactorLifeTimeTxt => FigureTextOf(BuildingCodes.UFOReactor);
+    public Text arcReactorLifeTimeTxt => FigureTextOf(BuildingCodes.ArcReactor);
+    public Text cosmicRadiationReactorLifeTimeTxt => FigureTextOf(BuildingCodes.CosmicRadiationReactor);
+    public Text geoThermalReactorLifeTimeTxt => FigureTextOf(BuildingCodes.GeoThermalReactor);
+    public Text teslaReactorLifeTimeTxt => FigureTextOf(BuildingCodes.TeslaReactor);
+    public Text darkEnergyReactorLifeTimeTxt => FigureTextOf(BuildingCodes.DarkEnergyReactor);
+    public Text gen1MaxHeatTxt => FigureTextOf(BuildingCodes.SmallGenerator);
+    public Text gen2MaxHeatTxt => FigureTextOf(BuildingCodes.MediumGenerator);
+    public Text gen3MaxHeatText => FigureTextOf(BuildingCodes.BigGenerator);
+    public Text gen4MaxHeatText => FigureTextOf(BuildingCodes.TheBiggestGenerator);
+    public Text gen5MaxHeatTxt => FigureTextOf(BuildingCodes.UltraGenerator);
+    public Text office1Desc => DescriptionTextOf(BuildingCodes.Office1);
+    public Text office2Desc => DescriptionTextOf(BuildingCodes.Office2);
+    public Text office3Desc => DescriptionTextOf(BuildingCodes.Office3);
+    public Text office4Desc => DescriptionTextOf(BuildingCodes.Office4);
+    public Text office5Desc => DescriptionTextOf(BuildingCodes.Office5);
+    public Text office6Desc => DescriptionTextOf(BuildingCodes.Office6);
+    public Text office7Desc => DescriptionTextOf(BuildingCodes.Office7);
+    public Text office8Desc => DescriptionTextOf(BuildingCodes.Office8);
+    public Text smallResCenterDesc => DescriptionTextOf(BuildingCodes.SmallResearchCenter);
+    public Text bigResCenterDesc => DescriptionTextOf(BuildingCodes.BigResearchCenter);
+    public Text theBiggestResCenterDesc => DescriptionTextOf(BuildingCodes.TheBiggestResearchCenter);
+    public Text wTurbineDesc => DescriptionTextOf(BuildingCodes.WindTurbine);
+    public Text solarPanelDesc => DescriptionTextOf(BuildingCodes.SolarPanel);
+    public Text coalBUrnerDesc => DescriptionTextOf(BuildingCodes.CoalBurner);
+    public Text gasBurnerDesc => DescriptionTextOf(BuildingCodes.GasBurner);
+    public Text nuclearReactorDesc => DescriptionTextOf(BuildingCodes.NuclearReactor);
+    public Text thermoDesc => DescriptionTextOf(BuildingCodes.ThermoNuclear);
+    public Text fusionDesc => DescriptionTextOf(BuildingCodes.FusionReactor);
+    public Text tokamakDesc => DescriptionTextOf(BuildingCodes.Tokamak);
+    public Text stellaratorDesc => DescriptionTextOf(BuildingCodes.Stellarator);
+    public Text ufoReactorDesc => DescriptionTextOf(BuildingCodes.UFOReactor);
+    public Text arcReactorDesc => DescriptionTextOf(BuildingCodes.ArcReactor);
+    public Text cosmicRadiationDesc => DescriptionTextOf(BuildingCodes.CosmicRadiationReactor);
+    public Text geoThermalDesc => DescriptionTextOf(BuildingCodes.GeoThermalReactor);
+    public Text teslaDesc => DescriptionTextOf(BuildingCodes.TeslaReactor);
+    public Text darkEnergyDesc => DescriptionTextOf(BuildingCodes.DarkEnergyReactor);
+    public Text gen1Desc => DescriptionTextOf(BuildingCodes.SmallGenerator);
+    public Text gen2Desc => DescriptionTextOf(BuildingCodes.MediumGenerator);
+    public Text gen3Desc => DescriptionTextOf(BuildingCodes.BigGenerator);
+    public Text gen4Desc => DescriptionTextOf(BuildingCodes.TheBiggestGenerator);
+    public Text gen5Desc => DescriptionTextOf(BuildingCodes.UltraGenerator);
+    public Text batteryDesc => DescriptionTextOf(BuildingCodes.Battery);
 
     /// <summary>Rewrites every description and figure from the catalogue's current records.</summary>
     public void UpdateAllTexts()
@@ -91,63 +86,18 @@ public sealed partial class BuildGUI
         var s = StatsManager.Instance;
         if (s == null || GUI.Instance == null) return;
 
-        UpdateLifeTimeText(wTurbineLifeTimeText, s.windTurbine.lifeTime);
-        UpdateLifeTimeText(solarPanelLifeTimeTxt, s.solarPanel.lifeTime);
-        UpdateLifeTimeText(coalBurnerLifeTimeTxt, s.coalBurner.lifeTime);
-        UpdateLifeTimeText(gasBurnerLifeTimeTxt, s.gasBurner.lifeTime);
-        UpdateLifeTimeText(nuclearReactorLifeTimeTxt, s.nuclearReactor.lifeTime);
-        UpdateLifeTimeText(thermoLifeTimeTxt, s.thermoNuclear.lifeTime);
-        UpdateLifeTimeText(fusionLifeTimeTxt, s.fusionReactor.lifeTime);
-        UpdateLifeTimeText(tokamakLifeTimeTxt, s.tokamak.lifeTime);
-        UpdateLifeTimeText(stellaratorLifeTimeTxt, s.stellarator.lifeTime);
-        UpdateLifeTimeText(ufoReactorLifeTimeTxt, s.ufoReactor.lifeTime);
-        UpdateLifeTimeText(arcReactorLifeTimeTxt, s.arcReactor.lifeTime);
-        UpdateLifeTimeText(cosmicRadiationReactorLifeTimeTxt, s.cosmicRadiationReactor.lifeTime);
-        UpdateLifeTimeText(geoThermalReactorLifeTimeTxt, s.geoThermalReactor.lifeTime);
-        UpdateLifeTimeText(teslaReactorLifeTimeTxt, s.teslaReactor.lifeTime);
-        UpdateLifeTimeText(darkEnergyReactorLifeTimeTxt, s.darkEnergyReactor.lifeTime);
-
-        UpdateMaxHeatText(gen1MaxHeatTxt, s.smallGenerator.heatCapacitance);
-        UpdateMaxHeatText(gen2MaxHeatTxt, s.mediumGenerator.heatCapacitance);
-        UpdateMaxHeatText(gen3MaxHeatText, s.bigGenerator.heatCapacitance);
-        UpdateMaxHeatText(gen4MaxHeatText, s.theBiggestGenerator.heatCapacitance);
-        UpdateMaxHeatText(gen5MaxHeatTxt, s.ultraGenerator.heatCapacitance);
-
-        Describe(office1Desc, STRING_BUILD_SELLS, s.office1.powerConversion);
-        Describe(office2Desc, STRING_BUILD_SELLS, s.office2.powerConversion);
-        Describe(office3Desc, STRING_BUILD_SELLS, s.office3.powerConversion);
-        Describe(office4Desc, STRING_BUILD_SELLS, s.office4.powerConversion);
-        Describe(office5Desc, STRING_BUILD_SELLS, s.office5.powerConversion);
-        Describe(office6Desc, STRING_BUILD_SELLS, s.office6.powerConversion);
-        Describe(office7Desc, STRING_BUILD_SELLS, s.office7.powerConversion);
-        Describe(office8Desc, STRING_BUILD_SELLS, s.office8.powerConversion);
-
-        Describe(smallResCenterDesc, STRING_BUILD_PRODUCESRESEARCH, s.smallResearchCenter.resPointsProduction);
-        Describe(bigResCenterDesc, STRING_BUILD_PRODUCESRESEARCH, s.bigResearchCenter.resPointsProduction);
-        Describe(theBiggestResCenterDesc, STRING_BUILD_PRODUCESRESEARCH, s.theBiggestResearchCenter.resPointsProduction);
-
-        Describe(wTurbineDesc, STRING_BUILD_PRODUCESPOWER, s.windTurbine.powerProduction);
-        Describe(solarPanelDesc, STRING_BUILD_PRODUCESHEAT, s.solarPanel.heatProduction);
-        Describe(coalBUrnerDesc, STRING_BUILD_PRODUCESHEAT, s.coalBurner.heatProduction);
-        Describe(gasBurnerDesc, STRING_BUILD_PRODUCESHEAT, s.gasBurner.heatProduction);
-        Describe(nuclearReactorDesc, STRING_BUILD_PRODUCESHEAT, s.nuclearReactor.heatProduction);
-        Describe(thermoDesc, STRING_BUILD_PRODUCESHEAT, s.thermoNuclear.heatProduction);
-        Describe(fusionDesc, STRING_BUILD_PRODUCESHEAT, s.fusionReactor.heatProduction);
-        Describe(tokamakDesc, STRING_BUILD_PRODUCESHEAT, s.tokamak.heatProduction);
-        Describe(stellaratorDesc, STRING_BUILD_PRODUCESHEAT, s.stellarator.heatProduction);
-        Describe(ufoReactorDesc, STRING_BUILD_PRODUCESHEAT, s.ufoReactor.heatProduction);
-        Describe(arcReactorDesc, STRING_BUILD_PRODUCESHEAT, s.arcReactor.heatProduction);
-        Describe(cosmicRadiationDesc, STRING_BUILD_PRODUCESHEAT, s.cosmicRadiationReactor.heatProduction);
-        Describe(geoThermalDesc, STRING_BUILD_PRODUCESHEAT, s.geoThermalReactor.heatProduction);
-        Describe(teslaDesc, STRING_BUILD_PRODUCESHEAT, s.teslaReactor.heatProduction);
-        Describe(darkEnergyDesc, STRING_BUILD_PRODUCESHEAT, s.darkEnergyReactor.heatProduction);
-
-        Describe(gen1Desc, STRING_BUILD_CONVERTS, s.smallGenerator.heatConversion);
-        Describe(gen2Desc, STRING_BUILD_CONVERTS, s.mediumGenerator.heatConversion);
-        Describe(gen3Desc, STRING_BUILD_CONVERTS, s.bigGenerator.heatConversion);
-        Describe(gen4Desc, STRING_BUILD_CONVERTS, s.theBiggestGenerator.heatConversion);
-        Describe(gen5Desc, STRING_BUILD_CONVERTS, s.ultraGenerator.heatConversion);
-        Describe(batteryDesc, STRING_BUILD_INCREASESPOWER, s.battery.Capacity);
+        foreach (var row in BuildingTypeTable.Rows)
+        {
+            var record = row.RecordIn(s);
+            if (row.DescriptionKey is { } key && descriptionTexts[row.Code] is { } description)
+                Describe(description, FormatOf(key), DescribedFigure(row, record));
+            if (figureTexts[row.Code] is not { } figure) continue;
+            switch (record)
+            {
+                case StatsManager.PowerPlant plant: UpdateLifeTimeText(figure, plant.lifeTime); break;
+                case StatsManager.Generator generator: UpdateMaxHeatText(figure, generator.heatCapacitance); break;
+            }
+        }
     }
 
     /// <summary>"LIFETIME: 300": the lifetime in whole seconds.</summary>
@@ -178,66 +128,47 @@ public sealed partial class BuildGUI
     {
         var canvas = Scene.Canvas;
         int missing = 0;
-        Text Find(Text standIn)
+        Text? Find(string? name)
         {
-            var found = canvas.Find<Text>(standIn.name);
-            if (found != null) return found;
-            missing++;
-            return standIn;
+            if (name == null) return null;
+            var found = canvas.Find<Text>(name);
+            if (found == null) missing++;
+            return found;
         }
 
-        wTurbineLifeTimeText = Find(wTurbineLifeTimeText);
-        solarPanelLifeTimeTxt = Find(solarPanelLifeTimeTxt);
-        coalBurnerLifeTimeTxt = Find(coalBurnerLifeTimeTxt);
-        gasBurnerLifeTimeTxt = Find(gasBurnerLifeTimeTxt);
-        nuclearReactorLifeTimeTxt = Find(nuclearReactorLifeTimeTxt);
-        thermoLifeTimeTxt = Find(thermoLifeTimeTxt);
-        fusionLifeTimeTxt = Find(fusionLifeTimeTxt);
-        tokamakLifeTimeTxt = Find(tokamakLifeTimeTxt);
-        stellaratorLifeTimeTxt = Find(stellaratorLifeTimeTxt);
-        ufoReactorLifeTimeTxt = Find(ufoReactorLifeTimeTxt);
-        arcReactorLifeTimeTxt = Find(arcReactorLifeTimeTxt);
-        cosmicRadiationReactorLifeTimeTxt = Find(cosmicRadiationReactorLifeTimeTxt);
-        geoThermalReactorLifeTimeTxt = Find(geoThermalReactorLifeTimeTxt);
-        teslaReactorLifeTimeTxt = Find(teslaReactorLifeTimeTxt);
-        darkEnergyReactorLifeTimeTxt = Find(darkEnergyReactorLifeTimeTxt);
-        gen1MaxHeatTxt = Find(gen1MaxHeatTxt);
-        gen2MaxHeatTxt = Find(gen2MaxHeatTxt);
-        gen3MaxHeatText = Find(gen3MaxHeatText);
-        gen4MaxHeatText = Find(gen4MaxHeatText);
-        gen5MaxHeatTxt = Find(gen5MaxHeatTxt);
-        office1Desc = Find(office1Desc);
-        office2Desc = Find(office2Desc);
-        office3Desc = Find(office3Desc);
-        office4Desc = Find(office4Desc);
-        office5Desc = Find(office5Desc);
-        office6Desc = Find(office6Desc);
-        office7Desc = Find(office7Desc);
-        office8Desc = Find(office8Desc);
-        smallResCenterDesc = Find(smallResCenterDesc);
-        bigResCenterDesc = Find(bigResCenterDesc);
-        theBiggestResCenterDesc = Find(theBiggestResCenterDesc);
-        wTurbineDesc = Find(wTurbineDesc);
-        solarPanelDesc = Find(solarPanelDesc);
-        coalBUrnerDesc = Find(coalBUrnerDesc);
-        gasBurnerDesc = Find(gasBurnerDesc);
-        nuclearReactorDesc = Find(nuclearReactorDesc);
-        thermoDesc = Find(thermoDesc);
-        fusionDesc = Find(fusionDesc);
-        tokamakDesc = Find(tokamakDesc);
-        stellaratorDesc = Find(stellaratorDesc);
-        ufoReactorDesc = Find(ufoReactorDesc);
-        arcReactorDesc = Find(arcReactorDesc);
-        cosmicRadiationDesc = Find(cosmicRadiationDesc);
-        geoThermalDesc = Find(geoThermalDesc);
-        teslaDesc = Find(teslaDesc);
-        darkEnergyDesc = Find(darkEnergyDesc);
-        gen1Desc = Find(gen1Desc);
-        gen2Desc = Find(gen2Desc);
-        gen3Desc = Find(gen3Desc);
-        gen4Desc = Find(gen4Desc);
-        gen5Desc = Find(gen5Desc);
-        batteryDesc = Find(batteryDesc);
+        foreach (var row in BuildingTypeTable.Rows)
+        {
+            descriptionTexts[row.Code] = Find(row.DescriptionWidget);
+            figureTexts[row.Code] = Find(row.FigureWidget);
+        }
         if (missing > 0) Context.Log.Warn($"build menu: {missing} description texts are missing from the canvas");
     }
+
+    /// <summary>A type's description line; a stand-in when the canvas has none.</summary>
+    public Text DescriptionTextOf(int code) => descriptionTexts[code] ??= new Text(BuildingTypeTable.Of(code).DescriptionWidget ?? "");
+
+    /// <summary>A type's second line (lifetime or maximum heat); a stand-in when the canvas has none.</summary>
+    public Text FigureTextOf(int code) => figureTexts[code] ??= new Text(BuildingTypeTable.Of(code).FigureWidget ?? "");
+
+    // The figure a description line shows: what the building makes, sells, converts or adds.
+    private static double DescribedFigure(BuildingTypeRow row, StatsManager.BuildingType record) => record switch
+    {
+        StatsManager.PowerPlant plant => row.Family == BuildingFamily.WindTurbine ? plant.powerProduction : plant.heatProduction,
+        StatsManager.Generator generator => generator.heatConversion,
+        StatsManager.Office office => office.powerConversion,
+        StatsManager.ResearchCenter centre => centre.resPointsProduction,
+        StatsManager.Battery battery => battery.Capacity,
+        _ => 0,
+    };
+
+    private string FormatOf(string key) => key switch
+    {
+        nameof(STRING_BUILD_PRODUCESPOWER) => STRING_BUILD_PRODUCESPOWER,
+        nameof(STRING_BUILD_PRODUCESRESEARCH) => STRING_BUILD_PRODUCESRESEARCH,
+        nameof(STRING_BUILD_SELLS) => STRING_BUILD_SELLS,
+        nameof(STRING_BUILD_PRODUCESHEAT) => STRING_BUILD_PRODUCESHEAT,
+        nameof(STRING_BUILD_CONVERTS) => STRING_BUILD_CONVERTS,
+        nameof(STRING_BUILD_INCREASESPOWER) => STRING_BUILD_INCREASESPOWER,
+        _ => throw new InvalidOperationException($"build menu: no format text {key}"),
+    };
 }

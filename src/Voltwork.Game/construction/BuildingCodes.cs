@@ -1,12 +1,13 @@
 namespace Voltwork;
 
 /// <summary>
-/// The building-type codes: the index of a type in <see cref="BuildingSystem.buildingTemplates"/>
-/// and <see cref="BuildingSystem.buildingsPrices"/>, saved with every placed building.
+/// Names for the building-type codes that code refers to directly: the index of a type in
+/// <see cref="BuildingSystem.buildingTemplates"/> and <see cref="BuildingSystem.buildingsPrices"/>,
+/// saved with every placed building. Everything else about a type is in its <see cref="BuildingTypeTable"/> row.
 /// </summary>
 public static class BuildingCodes
 {
-    public const int Count = 34;
+    public static int Count => BuildingTypeTable.Count;
 
     public const int WindTurbine = 0;
     public const int Office1 = 1;
@@ -43,45 +44,8 @@ public static class BuildingCodes
     public const int Office8 = 32;
     public const int DarkEnergyReactor = 33;
 
-    public static bool IsValid(int code) => (uint)code < Count;
+    public static bool IsValid(int code) => (uint)code < (uint)Count;
 
     /// <summary>The catalogue record of a building type.</summary>
-    public static StatsManager.BuildingType RecordOf(StatsManager s, int code) => code switch
-    {
-        WindTurbine => s.windTurbine,
-        Office1 => s.office1,
-        Office2 => s.office2,
-        Office3 => s.office3,
-        Office4 => s.office4,
-        Office5 => s.office5,
-        SmallResearchCenter => s.smallResearchCenter,
-        BigResearchCenter => s.bigResearchCenter,
-        Battery => s.battery,
-        CoalMine => s.coalMine,
-        CoalBurner => s.coalBurner,
-        GasTank => s.gasTank,
-        GasBurner => s.gasBurner,
-        SmallGenerator => s.smallGenerator,
-        MediumGenerator => s.mediumGenerator,
-        BigGenerator => s.bigGenerator,
-        NuclearReactor => s.nuclearReactor,
-        ThermoNuclear => s.thermoNuclear,
-        FusionReactor => s.fusionReactor,
-        Tokamak => s.tokamak,
-        Stellarator => s.stellarator,
-        SolarPanel => s.solarPanel,
-        Office6 => s.office6,
-        Office7 => s.office7,
-        TheBiggestGenerator => s.theBiggestGenerator,
-        UFOReactor => s.ufoReactor,
-        ArcReactor => s.arcReactor,
-        TheBiggestResearchCenter => s.theBiggestResearchCenter,
-        CosmicRadiationReactor => s.cosmicRadiationReactor,
-        GeoThermalReactor => s.geoThermalReactor,
-        TeslaReactor => s.teslaReactor,
-        UltraGenerator => s.ultraGenerator,
-        Office8 => s.office8,
-        DarkEnergyReactor => s.darkEnergyReactor,
-        _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not a building-type code"),
-    };
+    public static StatsManager.BuildingType RecordOf(StatsManager s, int code) => BuildingTypeTable.Of(code).RecordIn(s);
 }

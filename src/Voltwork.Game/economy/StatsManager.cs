@@ -139,8 +139,8 @@ public sealed partial class StatsManager : Component, IUpdatable
     public bool soundMuted;
     public bool destroyWarning;
 
-    // Iteration orders for saving, loading, the cloud save and the upgrade-level achievements.
-    // The arc reactor comes before the UFO reactor here, unlike the field order.
+    // Iteration orders for saving, loading, the cloud save and the upgrade-level achievements: the
+    // catalogue order of the building-type table, where the arc reactor comes before the UFO reactor.
     public List<PowerPlant> plants = new(15);
     public List<Generator> generators = new(5);
     public List<Office> offices = new(8);
@@ -176,16 +176,17 @@ public sealed partial class StatsManager : Component, IUpdatable
         DeclareBuildings();
 
         plants.Clear();
-        plants.AddRange(new[]
-        {
-            windTurbine, solarPanel, coalBurner, gasBurner, nuclearReactor, thermoNuclear, fusionReactor,
-            tokamak, stellarator, arcReactor, ufoReactor, cosmicRadiationReactor, geoThermalReactor,
-            teslaReactor, darkEnergyReactor,
-        });
         generators.Clear();
-        generators.AddRange(new[] { smallGenerator, mediumGenerator, bigGenerator, theBiggestGenerator, ultraGenerator });
         offices.Clear();
-        offices.AddRange(new[] { office1, office2, office3, office4, office5, office6, office7, office8 });
+        foreach (var row in BuildingTypeTable.Rows)
+        {
+            switch (row.RecordIn(this))
+            {
+                case PowerPlant plant: plants.Add(plant); break;
+                case Generator generator: generators.Add(generator); break;
+                case Office office: offices.Add(office); break;
+            }
+        }
 
         SetUpLanguage();
     }

@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The arc reactor: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class ArcReactor : HeatPlant
 {
-    public ArcReactor() : base(HeatPlantKind.ArcReactor) { }
+    public ArcReactor() : base(BuildingCodes.ArcReactor) { }
 }

@@ -13,12 +13,6 @@ public sealed class Generator1 : Building, ITapAble
 {
     public const string GeneratorTag = "Generator";
 
-    public const string SmallGenerator = "SmallGenerator";
-    public const string MediumGenerator = "MediumGenerator";
-    public const string BigGenerator = "BigGenerator";
-    public const string TheBiggestGenerator = "TheBiggestGenerator";
-    public const string UltraGenerator = "UltraGenerator";
-
     private static readonly Color CoolBar = new(255, 160, 40);
     private static readonly Color HotBar = new(230, 40, 30);
 
@@ -114,15 +108,7 @@ public sealed class Generator1 : Building, ITapAble
     public void Tap()
     {
         if (PlantRules.TapsBlocked()) return;
-        string? titleKey = generatorSize switch
-        {
-            SmallGenerator => "STRING_PLANTS_SMALL_GENERATOR",
-            MediumGenerator => "STRING_PLANTS_MEDIUM_GENERATOR",
-            BigGenerator => "STRING_PLANTS_BIG_GENERATOR",
-            TheBiggestGenerator => "STRING_PLANTS_THEBIGGEST_GENERATOR",
-            UltraGenerator => "STRING_PLANTS_ULTRA_GENERATOR",
-            _ => null,
-        };
+        string? titleKey = GeneratorRowOf(generatorSize)?.TitleKey;
         var r = Record();
         if (titleKey == null || r == null) return;
         var position = transform.position;
@@ -134,15 +120,12 @@ public sealed class Generator1 : Building, ITapAble
     }
 
     /// <summary>The record named by a generator size, or null for a size the catalogue does not know.</summary>
-    public static StatsManager.Generator? RecordOf(StatsManager stats, string size) => size switch
-    {
-        SmallGenerator => stats.smallGenerator,
-        MediumGenerator => stats.mediumGenerator,
-        BigGenerator => stats.bigGenerator,
-        TheBiggestGenerator => stats.theBiggestGenerator,
-        UltraGenerator => stats.ultraGenerator,
-        _ => null,
-    };
+    public static StatsManager.Generator? RecordOf(StatsManager stats, string size) =>
+        GeneratorRowOf(size)?.RecordIn(stats) as StatsManager.Generator;
+
+    // A size is a generator's catalogue name; any other name is no size at all.
+    private static BuildingTypeRow? GeneratorRowOf(string size) =>
+        BuildingTypeTable.ByName(size) is { Family: BuildingFamily.Generator } row ? row : null;
 
     // Read at every use so upgrades apply at once; the lookup is redone only when the economy
     // or the size changes.

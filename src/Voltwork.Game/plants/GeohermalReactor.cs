@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The geothermal reactor: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class GeohermalReactor : HeatPlant
 {
-    public GeohermalReactor() : base(HeatPlantKind.GeohermalReactor) { }
+    public GeohermalReactor() : base(BuildingCodes.GeoThermalReactor) { }
 }

@@ -6,11 +6,11 @@ namespace Voltwork;
 
 /// <summary>
 /// A plant that burns for a limited lifetime and hands its heat, once a second, to the
-/// generators on the four tiles next to it. The fourteen heat plants differ only in their
-/// <see cref="HeatPlantKind"/>; burnt out they turn grey and wait for a tap or for the
-/// automatic replacement.
+/// generators on the four tiles next to it. The heat plants differ only in their row of
+/// <see cref="BuildingTypeTable"/> (record, replacement research, title); burnt out they turn
+/// grey and wait for a tap or for the automatic replacement.
 /// </summary>
-public abstract class HeatPlant : Building, ITapAble
+public class HeatPlant : Building, ITapAble
 {
     // Settings from the template.
     public BarRenderer? lifeBar;
@@ -26,13 +26,20 @@ public abstract class HeatPlant : Building, ITapAble
     public Vector2 a;
     public Vector2 b;
 
-    private readonly HeatPlantKind kind;
+    private readonly BuildingTypeRow kind;
     private StatsManager? recordOwner;
     private StatsManager.PowerPlant? record;
 
-    protected HeatPlant(HeatPlantKind kind) => this.kind = kind;
+    /// <summary>A heat plant of the type <paramref name="code"/>, which must be a heat plant's row.</summary>
+    public HeatPlant(int code)
+    {
+        kind = BuildingTypeTable.Of(code);
+        if (kind.Family != BuildingFamily.HeatPlant)
+            throw new ArgumentException($"building type {kind.Name} is not a heat plant", nameof(code));
+    }
 
-    public HeatPlantKind Kind => kind;
+    /// <summary>The plant's row of the building-type table.</summary>
+    public BuildingTypeRow Kind => kind;
 
     protected override void Awake()
     {
@@ -79,7 +86,7 @@ public abstract class HeatPlant : Building, ITapAble
             {
                 UpdateLifeBar();
                 Tint(inactiveColor);
-                PlantRules.TryAutoReplace(this, kind.TechIndex, r);
+                PlantRules.TryAutoReplace(this, kind.ReplacementTech, r);
                 worked = false;
             }
 
@@ -145,7 +152,7 @@ public abstract class HeatPlant : Building, ITapAble
         if (stats != recordOwner)
         {
             recordOwner = stats;
-            record = stats == null ? null : kind.Record(stats);
+            record = stats == null ? null : (StatsManager.PowerPlant)kind.RecordIn(stats);
         }
         return record;
     }

@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The nuclear reactor: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class NuclearReactor : HeatPlant
 {
-    public NuclearReactor() : base(HeatPlantKind.NuclearReactor) { }
+    public NuclearReactor() : base(BuildingCodes.NuclearReactor) { }
 }

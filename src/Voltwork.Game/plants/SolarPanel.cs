@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The solar panel: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class SolarPanel : HeatPlant
 {
-    public SolarPanel() : base(HeatPlantKind.SolarPanel) { }
+    public SolarPanel() : base(BuildingCodes.SolarPanel) { }
 }

@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The stellarator: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class Stellerator : HeatPlant
 {
-    public Stellerator() : base(HeatPlantKind.Stellerator) { }
+    public Stellerator() : base(BuildingCodes.Stellarator) { }
 }

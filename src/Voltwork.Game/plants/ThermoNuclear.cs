@@ -3,5 +3,5 @@ namespace Voltwork;
 /// <summary>The thermonuclear reactor: a heat plant (see <see cref="HeatPlant"/>).</summary>
 public sealed class ThermoNuclear : HeatPlant
 {
-    public ThermoNuclear() : base(HeatPlantKind.ThermoNuclear) { }
+    public ThermoNuclear() : base(BuildingCodes.ThermoNuclear) { }
 }

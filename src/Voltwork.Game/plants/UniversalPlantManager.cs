@@ -11,7 +11,7 @@ public sealed class UniversalPlantManager : Component
     public const float HideToDestroySeconds = 0.9f;
     public const float WarningDelaySeconds = 0.8f;
 
-    private const string SolarPanelInstance = "SolarPlant_Tile(Clone)";
+    private static readonly string SolarPanelInstance = BuildingTypeTable.Of(BuildingCodes.SolarPanel).InstanceName;
 
     // Slot order: right, left, above, below.
     private static readonly int[] SlotDx = { 1, -1, 0, 0 };
@@ -100,16 +100,12 @@ public sealed class UniversalPlantManager : Component
     {
         var stats = StatsManager.Instance;
         if (stats == null || (uint)pos >= 4u) return;
-        var record = name switch
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.Generator))
         {
-            "Generator1_Tile(Clone)" => stats.smallGenerator,
-            "Generator2_Tile(Clone)" => stats.mediumGenerator,
-            "Generator3_Tile(Clone)" => stats.bigGenerator,
-            "Generator4_Tile(Clone)" => stats.theBiggestGenerator,
-            "Generator5_Tile(Clone)" => stats.ultraGenerator,
-            _ => null,
-        };
-        if (record != null) genEffectiveness[pos] = record.heatConversion;
+            if (name != row.InstanceName) continue;
+            genEffectiveness[pos] = ((StatsManager.Generator)row.RecordIn(stats)).heatConversion;
+            return;
+        }
     }
 
     /// <summary>Shows the HUD's warning about plants removed for lack of a generator.</summary>

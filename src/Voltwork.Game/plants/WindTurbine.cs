@@ -11,7 +11,9 @@ namespace Voltwork;
 /// </summary>
 public sealed class WindTurbine : Building, ITapAble
 {
-    public const int ReplacementTech = 3;
+    /// <summary>The research flag of the turbine's automatic replacement.</summary>
+    public static int ReplacementTech => BuildingTypeTable.Of(BuildingCodes.WindTurbine).ReplacementTech;
+
     public const string TenTapsAchievement = "achievement_tap_10_times_on_wind_turbines";
     public const string HundredTapsAchievement = "achievement_tap_100_times_on_wind_turbine";
 

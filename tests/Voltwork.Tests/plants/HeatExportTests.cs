@@ -73,7 +73,7 @@ public class HeatExportTests
         var plant = h.Place<HeatPlant>(code, 0, 0);
         if (remaining is double left) plant.lifetime = left;
         int lifetime = (int)plant.lifetime;
-        double heat = plant.Kind.Record(h.Stats()).heatProduction;
+        double heat = ((StatsManager.PowerPlant)plant.Kind.RecordIn(h.Stats())).heatProduction;
 
         h.Frames(1);
         // Exports at 0, 1, …, L − 1 seconds after start. (The heats here are whole numbers, so the sums are exact.)

@@ -102,13 +102,13 @@ public class RenewalTests
         { BuildingCodes.WindTurbine, WindTurbine.ReplacementTech, true, true, true },
         { BuildingCodes.WindTurbine, WindTurbine.ReplacementTech, false, true, false },
         { BuildingCodes.WindTurbine, WindTurbine.ReplacementTech, true, false, false },
-        { BuildingCodes.WindTurbine, HeatPlantKind.CoalBurner.TechIndex, true, true, false },
-        { BuildingCodes.CoalBurner, HeatPlantKind.CoalBurner.TechIndex, true, true, true },
-        { BuildingCodes.CoalBurner, HeatPlantKind.CoalBurner.TechIndex, false, true, false },
-        { BuildingCodes.CoalBurner, HeatPlantKind.CoalBurner.TechIndex, true, false, false },
+        { BuildingCodes.WindTurbine, 9, true, true, false },
+        { BuildingCodes.CoalBurner, 9, true, true, true },
+        { BuildingCodes.CoalBurner, 9, false, true, false },
+        { BuildingCodes.CoalBurner, 9, true, false, false },
         { BuildingCodes.CoalBurner, WindTurbine.ReplacementTech, true, true, false },
-        { BuildingCodes.SolarPanel, HeatPlantKind.SolarPanel.TechIndex, true, true, true },
-        { BuildingCodes.DarkEnergyReactor, HeatPlantKind.DarkEnergyReactor.TechIndex, true, true, true },
+        { BuildingCodes.SolarPanel, 6, true, true, true },
+        { BuildingCodes.DarkEnergyReactor, 41, true, true, true },
     };
 
     [Theory]
