@@ -17,13 +17,14 @@ public sealed class FrameRenderer : IDisposable
     {
         atlas = BuildingAtlas.Create();
         fonts = FontSet.Discover(log);
-        map = new MapRenderer(atlas, fonts);
+        map = new MapRenderer(atlas, fonts) { IsAreaUnlocked = MapUnlockSystem.IsCoverLifted };
         ui = new UiRenderer(log, fonts) { Sprites = AtlasSprite };
     }
 
     public void Draw(Scene scene)
     {
         map.Draw(scene);
+        AreaCoverFadeRenderer.Draw(scene);
         GridOverlayRenderer.Draw(scene);
         ui.Draw(scene.Canvas, fonts);
     }

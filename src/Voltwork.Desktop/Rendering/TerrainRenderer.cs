@@ -7,7 +7,7 @@ namespace Voltwork.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world map's ground under the camera: sea, beaches, grass, roads, trees, rocks and the
-/// covers of locked areas with their padlocks and prices. The ground is painted once into chunk
+/// covers of locked areas (their padlocks and prices are buttons of the interface). The ground is painted once into chunk
 /// textures at three densities (16, 32 and 64 pixels a tile) and each frame draws the density that
 /// matches the zoom, one quad per chunk in view, so the whole map costs a handful of quads. Chunks
 /// of the finer densities are painted as they come into view, a few a frame, with the coarsest
@@ -19,7 +19,6 @@ public sealed class TerrainRenderer : IDisposable
     private const float MaxMagnification = 1.25f;
 
     private readonly TerrainBaker baker;
-    private readonly TerrainLabels labels;
     private readonly TerrainLayer[] layers;
     private TerrainWaterShading? shading;
     private WorldMap? map;
@@ -30,7 +29,6 @@ public sealed class TerrainRenderer : IDisposable
     public TerrainRenderer(BuildingAtlas atlas, FontSet? fonts = null)
     {
         baker = new TerrainBaker(atlas);
-        labels = new TerrainLabels(atlas, fonts);
         layers = new[]
         {
             // The coarsest density is kept whole (100 chunks, about 20 MB); the finer ones keep
@@ -84,7 +82,6 @@ public sealed class TerrainRenderer : IDisposable
         }
         if (budget > 0) Prefetch(layer, x0, y0, x1, y1, locked, budget);
         foreach (var l in layers) l.Trim(frame);
-        labels.Draw(camera, world, locked);
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed partial class GameData
 {
     public const string NEW_SAVE_KEY = "newData";
     public const string BackupKeyPrefix = "newData_backup_";
-    public const string PermanentAreasKey = "maps";
+    public const string PermanentAreasKey = PermanentAreaFlags.Key;
 
     private const int GridSize = NewPlayerData.GridSize;
 
@@ -181,28 +181,7 @@ public sealed partial class GameData
     }
 
     /// <summary>The nine area flags that survive a prestige reset; nine zeros when they are missing or unreadable.</summary>
-    private int[] PermanentAreas()
-    {
-        var areas = new int[NewPlayerData.AreaCount];
-        var store = Context.Store;
-        if (!store.HasKey(PermanentAreasKey)) return areas;
-        string text = store.GetString(PermanentAreasKey);
-        try
-        {
-            var graph = NrbfGraphReader.Read(Convert.FromBase64String(text));
-            if (graph.Root is NrbfPrimitiveArrayNode { Int32Values: { Length: >= NewPlayerData.AreaCount } flags })
-            {
-                Array.Copy(flags, areas, areas.Length);
-                return areas;
-            }
-            Context.Log.Warn($"the permanent area flags under \"{PermanentAreasKey}\" are not nine numbers; all areas start locked");
-        }
-        catch (Exception e) when (e is FormatException or NrbfFormatException)
-        {
-            Context.Log.Warn($"the permanent area flags under \"{PermanentAreasKey}\" cannot be read ({e.Message}); all areas start locked");
-        }
-        return areas;
-    }
+    private int[] PermanentAreas() => PermanentAreaFlags.Read(Context.Store, Context.Log);
 
     /// <summary>Research flag arrays of older versions grow to today's 42 entries, the old values first.</summary>
     private void UpgradeResearchFlags()

@@ -38,10 +38,12 @@ public static class GameSceneBuilder
         scene.Add("Sound").AddComponent<Sound>();
         scene.Add("AdsManager").AddComponent<AdsManager>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
+        MapUnlockLayout.BuildMapButtons(scene.Canvas);
         HudLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
         BuildMenuLayout.Build(scene.Canvas);
         ConfirmPanelsLayout.Build(scene.Canvas);
+        MapUnlockLayout.BuildPanels(scene.Canvas);
         var buildMenu = scene.Add("BuildGUI");
         buildMenu.AddComponent<BuildGUI>();
         BuildMenuLayout.AttachBehaviours(buildMenu, scene.Canvas);
@@ -51,5 +53,6 @@ public static class GameSceneBuilder
         hud.AddComponent<StatsPanel>();
         hud.AddComponent<GUI>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
+        WorldSceneBuilder.Build(scene);
     }
 }
