@@ -9,7 +9,7 @@ namespace Voltwork;
 /// free land joins the grid at once and again at every load. The flags live in the layout record;
 /// a prestige restart hands back only the permanent ones and the special island's.
 /// </summary>
-public sealed partial class MapUnlockSystem : Component
+public sealed partial class MapUnlockSystem : Component, IUpdatable
 {
     public const string SecondIslandAchievement = "achievement_unlock_second_island";
     public const string SpecialIslandAchievement = "achievement_unlock_special_island";
@@ -87,7 +87,7 @@ public sealed partial class MapUnlockSystem : Component
         Load();
     }
 
-    protected override void Update() => PlaceMapButtons();
+    public void Update() => PlaceMapButtons();
 
     protected override void OnDestroy()
     {
