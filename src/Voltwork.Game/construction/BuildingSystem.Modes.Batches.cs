@@ -15,9 +15,11 @@ public sealed partial class BuildingSystem
     /// <summary>The confirm button of the delete panel: removes the marked buildings over the next frames.</summary>
     public void DeleteBuildings() => StartBatch(DeleteMarkedBuildings(), nameof(DeleteMarkedBuildings));
 
-    partial void OnExitBuildMode() => StartBatch(CancelFrames(confirmBuildPanelAnim, freeCamera: true), "CancelBuild");
+    /// <summary>Called by the HUD when build mode is left without confirming: the selection's frames are taken back.</summary>
+    public void DeleteFramesIfExitBuildMode() => StartBatch(CancelFrames(confirmBuildPanelAnim, freeCamera: true), "CancelBuild");
 
-    partial void OnExitDeleteMode() => StartBatch(CancelFrames(confirmDeletePanelAnim, freeCamera: false), "CancelDelete");
+    /// <summary>Called by the HUD when delete mode is left without confirming: the selection's frames are taken back.</summary>
+    public void DeleteFramesIfExitDeleteMode() => StartBatch(CancelFrames(confirmDeletePanelAnim, freeCamera: false), "CancelDelete");
 
     /// <summary>Actions per frame for a batch of <paramref name="count"/>: the count over 30 in single precision, truncated, at least 1.</summary>
     public static int ActionsPerFrame(int count)

@@ -103,9 +103,10 @@ public sealed partial class BuildingSystem
         Delete,
     }
 
-    // Lifecycle (called from the main part).
+    // Helpers.
 
-    partial void OnAwake()
+    /// <summary>Looks up the confirm panels and the mode's widgets, and wires the confirm and cancel buttons.</summary>
+    private void BindModeWidgets()
     {
         var canvas = Scene.Canvas;
         Bind(canvas, ref confirmBuildPanel);
@@ -117,36 +118,16 @@ public sealed partial class BuildingSystem
         Bind(canvas, ref exitBuildModeButton);
         Bind(canvas, ref tutorialCanvas);
         WireConfirmButtons(canvas);
+    }
 
+    /// <summary>Finds the action icon and the touch camera that a long-press drag holds still.</summary>
+    private void FindModeObjects()
+    {
         actionIcon ??= Scene.Find(FrameTemplates.ActionIconName);
         actionIconRender = actionIcon?.GetComponent<SpriteRenderer>();
         cameraController = Scene.Find("MainCamera")?.GetComponent<TouchCameraController>();
         if (cameraController == null) Context.Log.Warn("building system: no touch camera on MainCamera; a long-press drag cannot hold the map still");
     }
-
-    public void Update()
-    {
-        var gui = GUI.Instance;
-        var mode = gui == null ? Mode.None : gui.buildMode ? Mode.Build : gui.deleteMode ? Mode.Delete : Mode.None;
-        FollowModeChange(mode);
-        if (mode == Mode.None)
-        {
-            // A touch that began outside a mode (the menu click that turned it on) must not act in it.
-            canTouch = false;
-            touchSeen = false;
-            return;
-        }
-
-        // The selection must not change while a routine consumes it.
-        if (!BatchRunning)
-        {
-            if (mode == Mode.Build) BuildFrameGesture();
-            else DeleteFrameGesture();
-        }
-        UpdateBuildCost();
-    }
-
-    // Helpers.
 
     /// <summary>
     /// A mode that begins shows its done button again (the end of a batch hid it). A mode that ends

@@ -11,7 +11,8 @@ public sealed partial class BuildingSystem
         return code < 0 ? 255 : code;
     }
 
-    partial void OnStart()
+    /// <summary>Places the saved layout: the current record when there is one, else the legacy grids.</summary>
+    private void PlaceSavedLayout()
     {
         if (Context.Store.HasKey(GameData.NEW_SAVE_KEY)) NewLoad();
         else Load();

@@ -33,14 +33,37 @@ public sealed partial class BuildingSystem : Component, IUpdatable
     protected override void Awake()
     {
         Instance = this;
-        OnAwake();
+        BindModeWidgets();
+        FindModeObjects();
     }
 
     protected override void Start()
     {
         AddPricesToList();
-        // The layout load runs here and ends by setting BUILDINGS_SYSTEM_LOADED.
-        OnStart();
+        // Ends by setting BUILDINGS_SYSTEM_LOADED.
+        PlaceSavedLayout();
+    }
+
+    public void Update()
+    {
+        var gui = GUI.Instance;
+        var mode = gui == null ? Mode.None : gui.buildMode ? Mode.Build : gui.deleteMode ? Mode.Delete : Mode.None;
+        FollowModeChange(mode);
+        if (mode == Mode.None)
+        {
+            // A touch that began outside a mode (the menu click that turned it on) must not act in it.
+            canTouch = false;
+            touchSeen = false;
+            return;
+        }
+
+        // The selection must not change while a routine consumes it.
+        if (!BatchRunning)
+        {
+            if (mode == Mode.Build) BuildFrameGesture();
+            else DeleteFrameGesture();
+        }
+        UpdateBuildCost();
     }
 
     protected override void OnDestroy()
@@ -112,17 +135,4 @@ public sealed partial class BuildingSystem : Component, IUpdatable
         AddBuildingToTable(go, x, y);
         return building;
     }
-
-    /// <summary>Called by the HUD when build mode is left without confirming.</summary>
-    public void DeleteFramesIfExitBuildMode() => OnExitBuildMode();
-
-    /// <summary>Called by the HUD when delete mode is left without confirming.</summary>
-    public void DeleteFramesIfExitDeleteMode() => OnExitDeleteMode();
-
-    partial void OnAwake();
-    partial void OnStart();
-
-    // Build mode fills these: they remove the frames of the selection.
-    partial void OnExitBuildMode();
-    partial void OnExitDeleteMode();
 }

@@ -43,14 +43,19 @@ public sealed partial class GameData
     /// <summary>Scene setting: whether a new record carries the starting layout (tests of an empty map turn it off).</summary>
     public bool startingLayout = true;
 
-    partial void OnAwake()
+    /// <summary>Empties the tile grids; the record's load fills them again.</summary>
+    private void ClearLiveGrids()
     {
         Fill(buildingPos, -1);
         Array.Clear(buildingLifeTime);
         Fill(obstaclesPositions, -1);
         resBuildingPos = buildingPos;
         resBuildingLifeTime = buildingLifeTime;
+    }
 
+    /// <summary>The start after a prestige keeps only what a prestige keeps; any other start loads the whole record.</summary>
+    private void LoadAtStart()
+    {
         if (Context.Store.GetInt(SavingScript.PrestigeLoadKey, 0) == 1) ResetLoad();
         else NewLoad();
     }

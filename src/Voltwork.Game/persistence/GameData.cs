@@ -20,13 +20,12 @@ public sealed partial class GameData : Component
     protected override void Awake()
     {
         data = this;
-        OnAwake();
+        ClearLiveGrids();
+        LoadAtStart();
     }
 
     protected override void OnDestroy()
     {
         if (data == this) data = null;
     }
-
-    partial void OnAwake();
 }
