@@ -2,8 +2,8 @@ using Raylib_cs;
 using Voltwork.Desktop.Art;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Rendering;
-using Rect = Raylib_cs.Rectangle;
 using RColor = Raylib_cs.Color;
+using Rect = Raylib_cs.Rectangle;
 using Vec2 = System.Numerics.Vector2;
 
 namespace Voltwork.Desktop.Rendering;

@@ -110,16 +110,16 @@ public class SqliteStoreRecoveryTests
             case "sqlite header then garbage":
                 return [.. Encoding.ASCII.GetBytes("SQLite format 3\0"), .. RandomBytes(random, 8192)];
             case "truncated store":
-            {
-                byte[] store = RealStore();
-                return store[..(store.Length * 2 / 5)];
-            }
+                {
+                    byte[] store = RealStore();
+                    return store[..(store.Length * 2 / 5)];
+                }
             case "store with a page overwritten":
-            {
-                byte[] store = RealStore();
-                Array.Fill(store, (byte)0xAB, 4096, 4096);
-                return store;
-            }
+                {
+                    byte[] store = RealStore();
+                    Array.Fill(store, (byte)0xAB, 4096, 4096);
+                    return store;
+                }
             case "someone else's kv table":
                 return ForeignDatabase();
             default:
