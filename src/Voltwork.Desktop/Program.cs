@@ -10,8 +10,9 @@ var seed = new Option<int>("--seed") { Description = "Seed of the random source"
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to this file" };
 var script = new Option<string?>("--script") { Description = "Feed scripted input from this file" };
+var dev = new Option<bool>("--dev") { Description = "Turn the developer keys F1 to F4 on" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, cloudDir, lang, size, seed, frames, screenshot, script };
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, cloudDir, lang, size, seed, frames, screenshot, script, dev };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -27,7 +28,8 @@ root.SetAction(parse =>
         parse.GetValue(seed),
         parse.GetValue(frames),
         parse.GetValue(screenshot),
-        parse.GetValue(script));
+        parse.GetValue(script),
+        parse.GetValue(dev));
     return DesktopHost.Run(options);
 });
 return root.Parse(args).Invoke();

@@ -22,6 +22,7 @@ public static class DesktopHost
             UptimeClock = new BootTimeClock(),
             Links = new XdgLinkOpener(log),
             Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), log, DeviceLanguage()),
+            DeveloperKeys = options.DeveloperKeys,
         };
         if (options.Language != null) context.Localization.LoadLanguage(options.Language);
 

@@ -10,4 +10,5 @@ public sealed record DesktopOptions(
     int Seed,
     int? Frames,
     string? ScreenshotPath,
-    string? ScriptPath);
+    string? ScriptPath,
+    bool DeveloperKeys = false);

@@ -32,6 +32,9 @@ public sealed class GameContext
     public ISoundPlayer Sound { get; set; } = new RecordingSoundPlayer();
     public Localization.LocalizationService Localization { get; set; }
 
+    /// <summary>Whether the developer keys (money, demo layout, every technology) answer; off unless the host asks for them.</summary>
+    public bool DeveloperKeys { get; set; }
+
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool StrictErrors { get; set; }
 }

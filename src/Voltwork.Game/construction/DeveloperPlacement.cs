@@ -31,7 +31,7 @@ public sealed class DeveloperPlacement : Component, IUpdatable
 
     public void Update()
     {
-        if (Scene.Input.GetKeyDown(Key)) PlaceDemoLayout();
+        if (Context.DeveloperKeys && Scene.Input.GetKeyDown(Key)) PlaceDemoLayout();
     }
 
     /// <summary>Places the demo layout on its empty tiles; returns how many buildings were placed.</summary>

@@ -1,12 +1,13 @@
 namespace Voltwork;
 
-// Desktop keys: Escape backs out of whatever is on top; F1 and F3 are the developer aids.
+// Desktop keys: Escape backs out of whatever is on top; F1 and F3 are the developer aids, answered only with developer keys on.
 public partial class GUI
 {
     private void HandleKeys()
     {
         var input = Scene.Input;
         if (input.GetKeyDown("Escape")) BackOut();
+        if (!Context.DeveloperKeys) return;
         if (input.GetKeyDown("F1")) AddMoney();
         if (input.GetKeyDown("F3")) AddPlaytestMoney();
     }

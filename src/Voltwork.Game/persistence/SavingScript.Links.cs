@@ -10,10 +10,8 @@ public sealed partial class SavingScript
     /// <summary>The layout record itself was read; an unreadable one stops the autosave for the run.</summary>
     private static bool LayoutRecordLoaded() => GameData.dataLoaded;
 
-    /// <summary>The research flags are saved by the research tree; it has no save of its own yet.</summary>
-    private static void SaveResearch()
-    {
-    }
+    /// <summary>The research tree copies its flags into the layout record, which the layout save then writes.</summary>
+    private static void SaveResearch() => ResearchGUI.Instance?.Save();
 
     private static void SaveLayout() => BuildingSystem.Instance?.Save();
 

@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         var research = scene.Add("ResearchGUI");
         research.AddComponent<ResearchGUI>();
         research.AddComponent<ResearchDeveloperKey>();
+        research.AddComponent<MediumGeneratorHelp>();
         var buildings = scene.Add("BuildingSystem");
         buildings.AddComponent(new BuildingSystem { buildingTemplates = BuildingTemplates.CreateAll() });
         buildings.AddComponent<DeveloperPlacement>();
@@ -40,6 +41,7 @@ public static class GameSceneBuilder
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         MapUnlockLayout.BuildMapButtons(scene.Canvas);
         HudLayout.Build(scene.Canvas);
+        ResearchLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
         BuildMenuLayout.Build(scene.Canvas);
         ConfirmPanelsLayout.Build(scene.Canvas);

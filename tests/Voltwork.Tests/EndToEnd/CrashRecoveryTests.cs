@@ -23,7 +23,7 @@ public class CrashRecoveryTests : IDisposable
         File.WriteAllText(script, "wait 20f\nkey F2\nkey F3\nwait 600s\n");
         var killAfter = TimeSpan.FromSeconds(20 + new Random().Next(0, 15));
         DateTime killedAt = DateTime.Now + killAfter;
-        var first = DesktopProcess.RunAndKill(killAfter, "--data-dir", data, "--seed", "5", "--script", script);
+        var first = DesktopProcess.RunAndKill(killAfter, "--data-dir", data, "--seed", "5", "--script", script, "--dev");
         Assert.True(first.TimedOut, "the game should still have been running when it was killed:\n" + first.Output);
 
         // The store is a whole save: the layout and the economy of one commit, not older than the last autosave.

@@ -21,12 +21,12 @@ public class OpeningPlayTests : IDisposable
         string script = Path.Combine(dir, "opening.txt");
         File.WriteAllText(script, File.ReadAllText(Path.Combine(DesktopProcess.RepoRoot, "tests", "Voltwork.Tests", "EndToEnd", "Scripts", "opening.txt")).Replace("{dir}", dir));
 
-        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", data, "--seed", "7", "--script", script);
+        var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", data, "--seed", "7", "--script", script, "--dev");
 
         Assert.False(r.TimedOut, r.Output);
         Assert.Equal(0, r.ExitCode);
         Assert.DoesNotContain("ERROR", r.Output);
-        Assert.Contains("developer: every technology marked researched", r.Output);
+        Assert.Contains("developer: 41 technologies bought", r.Output);
 
         // The new turbine stands on tile (1, 1): at 540x960 and the near zoom (about 2.08 pixels a
         // unit, camera at the origin) its tile centre is at (303, 447). The tower is white when it

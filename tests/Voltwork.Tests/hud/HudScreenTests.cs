@@ -126,6 +126,7 @@ public class HudScreenTests : HudTest
     public void DeveloperKeysFillTheWalletOrAddAPlaytestSum()
     {
         var h = Started();
+        h.Context.DeveloperKeys = true;
         var stats = h.Stats();
         stats.money = 10;
 

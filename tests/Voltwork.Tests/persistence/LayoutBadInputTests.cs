@@ -164,6 +164,8 @@ public class LayoutBadInputTests : SaveTest
 
         h.Seconds(40).Pause();
         var next = SaveScene.Started(h.Store.CommittedCopy());
+        // The research tree saves index 0, which stands for no technology, as always set.
+        techsExpected[0] = 1;
 
         Assert.Equal(Tiles(record.buildingsSerializable), Placed());
         Assert.InRange(Data.buildingsScripts[1].lifetime, 455, 465); // the plant ran 40 s of its saved lifetime

@@ -9,6 +9,7 @@ public class DeveloperPlacementTests
     public void F2PlacesAFreeDemoLayoutThatKeepsRunning()
     {
         var h = new GameHarness();
+        h.Context.DeveloperKeys = true;
         h.Stats().money = 7;
         h.Frames(1);
 

@@ -1,0 +1,87 @@
+namespace Voltwork;
+
+// Buying a technology and the completion state that follows every purchase.
+public sealed partial class ResearchGUI
+{
+    /// <summary>
+    /// Buys technology <paramref name="number"/> (1 to 41): index 1 with money, the others with
+    /// research points; an equal amount is enough. A refusal logs a line, plays the wrong sound and
+    /// changes nothing. A technology already bought is neither charged again nor counted again.
+    /// </summary>
+    public void UnlockTech(int number)
+    {
+        var stats = StatsManager.Instance;
+        if (number <= 0 || number >= techPrices.Count || number >= unlockedTech.Length || stats == null)
+        {
+            Context.Log.Warn($"research: there is no technology {number} to buy");
+            Sound.Instance?.WrongSound();
+            return;
+        }
+        // Every press names its own button first; a call from code that named another (or none)
+        // must still take this technology's button off the panel, not a stranger's.
+        if (ButtonOf(number) is { } own) actualButton = own;
+        else if (actualButton != null && buttons.Contains(actualButton)) actualButton = null;
+        if (unlockedTech[number] != 0)
+        {
+            Context.Log.Info($"research: technology {number} is already researched; nothing is charged");
+            DeleteButton();
+            CheckCompletion();
+            return;
+        }
+
+        double price = techPrices[number];
+        var gui = GUI.Instance;
+        if (number == 1)
+        {
+            if (stats.money >= price)
+            {
+                unlockedTech[1] = 1;
+                stats.money -= price;
+                gui?.UpdateTexts("MoneyText");
+                stats.achiv_researchedTech += 1;
+                DeleteButton();
+                Context.Achievements.Unlock(ResearchAchievements.FirstTechnology);
+                Sound.Instance?.BuySound();
+            }
+            else
+            {
+                Context.Log.Info("not enough money!");
+                Sound.Instance?.WrongSound();
+            }
+        }
+        else if (stats.researchPoints >= price)
+        {
+            unlockedTech[number] = 1;
+            stats.researchPoints -= price;
+            DeleteButton();
+            gui?.UpdateTexts("ResearchText");
+            stats.achiv_researchedTech += 1;
+            if (number > 3) Context.Achievements.Unlock(ResearchAchievements.FiveTechnologies);
+            if (number == 3) stats.autoReplacing = true;
+            if (number == 2) newOfferButton?.SetActive(true);
+            Sound.Instance?.BuySound();
+        }
+        else
+        {
+            Context.Log.Info("not enough research points!");
+            Sound.Instance?.WrongSound();
+        }
+        CheckCompletion();
+    }
+
+    /// <summary>Shows the done objects exactly when every flag is set, the not-done ones otherwise; run at start and after every purchase.</summary>
+    public void CheckCompletion()
+    {
+        bool all = true;
+        foreach (int flag in unlockedTech)
+        {
+            if (flag != 0) continue;
+            all = false;
+            break;
+        }
+        allResearched = all;
+        foreach (var w in researchDone) w.SetActive(all);
+        foreach (var w in researchNotDone) w.SetActive(!all);
+        if (all) Context.Achievements.Unlock(ResearchAchievements.AllTechnologies);
+    }
+}
