@@ -14,7 +14,7 @@ public sealed class BuildingTypeRow
     /// <summary>The catalogue name ("CoalBurner"): the record's name and the prefix of its store keys.</summary>
     public required string Name { get; init; }
 
-    /// <summary>The name of the economy's member that holds the record ("coalBurner").</summary>
+    /// <summary>The name of the economy's member that shows the record ("coalBurner"); research centres and producers also store under it.</summary>
     public required string FieldName { get; init; }
 
     /// <summary>The template's name ("CoalPlant_Tile"); placed buildings carry it followed by "(Clone)".</summary>
@@ -27,9 +27,6 @@ public sealed class BuildingTypeRow
 
     /// <summary>A new component of the type's own class, added to every placed building of the type.</summary>
     public required Func<Building> CreateComponent { get; init; }
-
-    /// <summary>Reads the type's record from an economy.</summary>
-    public required Func<StatsManager, StatsManager.BuildingType> Record { get; init; }
 
     public required CatalogueFigures Figures { get; init; }
 
@@ -85,7 +82,19 @@ public sealed class BuildingTypeRow
     public double Price => Figures.RecordedPrice;
 
     /// <summary>The type's record in <paramref name="stats"/>.</summary>
-    public StatsManager.BuildingType RecordIn(StatsManager stats) => Record(stats);
+    public StatsManager.BuildingType RecordIn(StatsManager stats) => stats.RecordOf(Code);
+
+    /// <summary>A fresh, empty record of the family's kind, for a new economy.</summary>
+    public StatsManager.BuildingType NewRecord() => Family switch
+    {
+        BuildingFamily.WindTurbine or BuildingFamily.HeatPlant => new StatsManager.PowerPlant(),
+        BuildingFamily.Generator => new StatsManager.Generator(),
+        BuildingFamily.Office => new StatsManager.Office(),
+        BuildingFamily.ResearchCenter => new StatsManager.ResearchCenter(),
+        BuildingFamily.ResourcesProducer => new StatsManager.ResourcesProducer(),
+        BuildingFamily.Battery => new StatsManager.Battery(),
+        _ => throw new InvalidOperationException($"building type {Name}: no record for the family {Family}"),
+    };
 
     public override string ToString() => $"{Code} {Name}";
 }

@@ -209,8 +209,8 @@ internal static class CatalogueRules
     // The first record of a family drives the levels of the whole family.
     private static StatsManager.BuildingType FirstOf(StatsManager stats, BuildingFamily family)
     {
-        foreach (var row in BuildingTypeTable.OfFamily(family)) return row.RecordIn(stats);
-        throw new InvalidOperationException($"the catalogue has no {family}");
+        var rows = BuildingTypeTable.OfFamily(family);
+        return rows.Count > 0 ? rows[0].RecordIn(stats) : throw new InvalidOperationException($"the catalogue has no {family}");
     }
 
     private static T Figures<T>(BuildingTypeRow row) where T : CatalogueFigures =>

@@ -3,7 +3,8 @@ using Voltwork.Engine.Storage;
 namespace Voltwork;
 
 // The economy in the store: totals, every catalogue record, multipliers, switches and a few timers
-// of other systems. Doubles go through the save store's round-trip text; ints and floats are kept
+// of other systems. Research centres and producers store under their field's name, every other
+// record under its type name. Doubles go through the save store's round-trip text; ints and floats are kept
 // as the store's own kinds.
 public partial class StatsManager
 {
@@ -47,16 +48,15 @@ public partial class StatsManager
             generator.heatConversion = LoadFigure(generator.name + "_PowerProduction");
             generator.heatCapacitance = LoadFigure(generator.name + "_HeatProduction");
         }
-        LoadResearchCenter(smallResearchCenter, "smallResearchCenter");
-        LoadResearchCenter(bigResearchCenter, "bigResearchCenter");
-        LoadResearchCenter(theBiggestResearchCenter, "theBiggestResearchCenter");
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResearchCenter))
+            LoadResearchCenter((ResearchCenter)records[row.Code], row.FieldName);
         foreach (var office in offices)
         {
             office.productionlvl = store.GetInt(office.name + "_ProductionLvl");
             office.powerConversion = LoadFigure(office.name + "_PowerConversion");
         }
-        LoadProducer(coalMine, "coalMine");
-        LoadProducer(gasTank, "gasTank");
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResourcesProducer))
+            LoadProducer((ResourcesProducer)records[row.Code], row.FieldName);
         battery.productionlvl = store.GetInt("Battery_ProductionLvl");
         battery.Capacity = LoadFigure("Battery_Capacity");
 
@@ -128,16 +128,15 @@ public partial class StatsManager
             SavingScript.SaveDouble(store, generator.name + "_PowerProduction", generator.heatConversion);
             SavingScript.SaveDouble(store, generator.name + "_HeatProduction", generator.heatCapacitance);
         }
-        SaveResearchCenter(store, smallResearchCenter, "smallResearchCenter");
-        SaveResearchCenter(store, bigResearchCenter, "bigResearchCenter");
-        SaveResearchCenter(store, theBiggestResearchCenter, "theBiggestResearchCenter");
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResearchCenter))
+            SaveResearchCenter(store, (ResearchCenter)records[row.Code], row.FieldName);
         foreach (var office in offices)
         {
             store.SetInt(office.name + "_ProductionLvl", office.productionlvl);
             SavingScript.SaveDouble(store, office.name + "_PowerConversion", office.powerConversion);
         }
-        SaveProducer(store, coalMine, "coalMine");
-        SaveProducer(store, gasTank, "gasTank");
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResourcesProducer))
+            SaveProducer(store, (ResourcesProducer)records[row.Code], row.FieldName);
         store.SetInt("Battery_ProductionLvl", battery.productionlvl);
         SavingScript.SaveDouble(store, "Battery_Capacity", battery.Capacity);
 
@@ -169,8 +168,8 @@ public partial class StatsManager
     public void SaveCurrentMoneyGain()
     {
         CancelInvoke(SaveCurrentMoneyGain);
-        int officeCount = office1Amount + office2Amount + office3Amount + office4Amount
-            + office5Amount + office6Amount + office7Amount + office8Amount;
+        int officeCount = 0;
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.Office)) officeCount += counts[row.Code];
         double gain = CurrentMoneyGain;
         if (officeCount == 0 || gain > 0)
             SavingScript.SaveDouble(Context.Store, MoneyGainKey, gain);

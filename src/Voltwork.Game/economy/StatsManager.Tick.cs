@@ -71,14 +71,14 @@ public partial class StatsManager
     {
         pwrCapacitance = battery.Capacity * batteryAmount + 200;
 
-        double rate = office1.powerConversion * office1Amount
-            + office2.powerConversion * office2Amount
-            + office3.powerConversion * office3Amount
-            + office4.powerConversion * office4Amount
-            + office5.powerConversion * office5Amount
-            + office6.powerConversion * office6Amount
-            + office7.powerConversion * office7Amount
-            + office8.powerConversion * office8Amount;
+        // Summed in catalogue order, office 1 first, so the rate is the same to the last bit.
+        var offices = BuildingTypeTable.OfFamily(BuildingFamily.Office);
+        double rate = 0;
+        for (int i = 0; i < offices.Count; i++)
+        {
+            int code = offices[i].Code;
+            rate += ((Office)records[code]).powerConversion * counts[code];
+        }
         // NOTE: the percentage is divided in single precision, then widened.
         float octopusShare = octopusOfficeBonus / 100f;
         rate += rate * octopusShare;

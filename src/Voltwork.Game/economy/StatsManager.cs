@@ -30,45 +30,49 @@ public sealed partial class StatsManager : Component, IUpdatable
     /// </summary>
     public static bool STATS_LOADED;
 
-    public PowerPlant windTurbine = new();
-    public PowerPlant solarPanel = new();
-    public PowerPlant coalBurner = new();
-    public PowerPlant gasBurner = new();
-    public PowerPlant nuclearReactor = new();
-    public PowerPlant thermoNuclear = new();
-    public PowerPlant fusionReactor = new();
-    public PowerPlant tokamak = new();
-    public PowerPlant stellarator = new();
-    public PowerPlant ufoReactor = new();
-    public PowerPlant arcReactor = new();
-    public PowerPlant cosmicRadiationReactor = new();
-    public PowerPlant geoThermalReactor = new();
-    public PowerPlant teslaReactor = new();
-    public PowerPlant darkEnergyReactor = new();
+    // The catalogue records, by building-type code: the rows of the table decide how many there are
+    // and of which kind. The named members are the economy's views of them.
+    private readonly BuildingType[] records = NewRecords();
 
-    public Generator smallGenerator = new();
-    public Generator mediumGenerator = new();
-    public Generator bigGenerator = new();
-    public Generator theBiggestGenerator = new();
-    public Generator ultraGenerator = new();
+    public PowerPlant windTurbine => (PowerPlant)records[BuildingCodes.WindTurbine];
+    public PowerPlant solarPanel => (PowerPlant)records[BuildingCodes.SolarPanel];
+    public PowerPlant coalBurner => (PowerPlant)records[BuildingCodes.CoalBurner];
+    public PowerPlant gasBurner => (PowerPlant)records[BuildingCodes.GasBurner];
+    public PowerPlant nuclearReactor => (PowerPlant)records[BuildingCodes.NuclearReactor];
+    public PowerPlant thermoNuclear => (PowerPlant)records[BuildingCodes.ThermoNuclear];
+    public PowerPlant fusionReactor => (PowerPlant)records[BuildingCodes.FusionReactor];
+    public PowerPlant tokamak => (PowerPlant)records[BuildingCodes.Tokamak];
+    public PowerPlant stellarator => (PowerPlant)records[BuildingCodes.Stellarator];
+    public PowerPlant ufoReactor => (PowerPlant)records[BuildingCodes.UFOReactor];
+    public PowerPlant arcReactor => (PowerPlant)records[BuildingCodes.ArcReactor];
+    public PowerPlant cosmicRadiationReactor => (PowerPlant)records[BuildingCodes.CosmicRadiationReactor];
+    public PowerPlant geoThermalReactor => (PowerPlant)records[BuildingCodes.GeoThermalReactor];
+    public PowerPlant teslaReactor => (PowerPlant)records[BuildingCodes.TeslaReactor];
+    public PowerPlant darkEnergyReactor => (PowerPlant)records[BuildingCodes.DarkEnergyReactor];
 
-    public ResearchCenter smallResearchCenter = new();
-    public ResearchCenter bigResearchCenter = new();
-    public ResearchCenter theBiggestResearchCenter = new();
+    public Generator smallGenerator => (Generator)records[BuildingCodes.SmallGenerator];
+    public Generator mediumGenerator => (Generator)records[BuildingCodes.MediumGenerator];
+    public Generator bigGenerator => (Generator)records[BuildingCodes.BigGenerator];
+    public Generator theBiggestGenerator => (Generator)records[BuildingCodes.TheBiggestGenerator];
+    public Generator ultraGenerator => (Generator)records[BuildingCodes.UltraGenerator];
 
-    public Office office1 = new();
-    public Office office2 = new();
-    public Office office3 = new();
-    public Office office4 = new();
-    public Office office5 = new();
-    public Office office6 = new();
-    public Office office7 = new();
-    public Office office8 = new();
+    public ResearchCenter smallResearchCenter => (ResearchCenter)records[BuildingCodes.SmallResearchCenter];
+    public ResearchCenter bigResearchCenter => (ResearchCenter)records[BuildingCodes.BigResearchCenter];
+    public ResearchCenter theBiggestResearchCenter => (ResearchCenter)records[BuildingCodes.TheBiggestResearchCenter];
 
-    public ResourcesProducer coalMine = new();
-    public ResourcesProducer gasTank = new();
+    public Office office1 => (Office)records[BuildingCodes.Office1];
+    public Office office2 => (Office)records[BuildingCodes.Office2];
+    public Office office3 => (Office)records[BuildingCodes.Office3];
+    public Office office4 => (Office)records[BuildingCodes.Office4];
+    public Office office5 => (Office)records[BuildingCodes.Office5];
+    public Office office6 => (Office)records[BuildingCodes.Office6];
+    public Office office7 => (Office)records[BuildingCodes.Office7];
+    public Office office8 => (Office)records[BuildingCodes.Office8];
 
-    public Battery battery = new();
+    public ResourcesProducer coalMine => (ResourcesProducer)records[BuildingCodes.CoalMine];
+    public ResourcesProducer gasTank => (ResourcesProducer)records[BuildingCodes.GasTank];
+
+    public Battery battery => (Battery)records[BuildingCodes.Battery];
 
     /// <summary>Stored power as shown to the player; each conversion tick sets it to <see cref="tempPower"/>.</summary>
     public double power;
@@ -92,15 +96,19 @@ public sealed partial class StatsManager : Component, IUpdatable
     /// <summary>Power one conversion tick turns into money; recomputed every frame.</summary>
     public double powerConvertion;
 
-    public int batteryAmount;
-    public int office1Amount;
-    public int office2Amount;
-    public int office3Amount;
-    public int office4Amount;
-    public int office5Amount;
-    public int office6Amount;
-    public int office7Amount;
-    public int office8Amount;
+    // Placed buildings counted by the economy (batteries and offices), by building-type code; the
+    // named members are views that can be read, written and passed by reference.
+    private readonly int[] counts = new int[BuildingTypeTable.Count];
+
+    public ref int batteryAmount => ref counts[BuildingCodes.Battery];
+    public ref int office1Amount => ref counts[BuildingCodes.Office1];
+    public ref int office2Amount => ref counts[BuildingCodes.Office2];
+    public ref int office3Amount => ref counts[BuildingCodes.Office3];
+    public ref int office4Amount => ref counts[BuildingCodes.Office4];
+    public ref int office5Amount => ref counts[BuildingCodes.Office5];
+    public ref int office6Amount => ref counts[BuildingCodes.Office6];
+    public ref int office7Amount => ref counts[BuildingCodes.Office7];
+    public ref int office8Amount => ref counts[BuildingCodes.Office8];
 
     public int octopusLvl;
 
@@ -227,8 +235,21 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     // Helpers.
 
+    /// <summary>The catalogue record of a building type.</summary>
+    public BuildingType RecordOf(int code) => records[code];
+
+    /// <summary>How many buildings of a type the economy counts (batteries and offices; 0 for the others).</summary>
+    public ref int CountOf(int code) => ref counts[code];
+
     /// <summary>Language set-up arrives with the language subsystem.</summary>
     public void SetUpLanguage()
     {
+    }
+
+    private static BuildingType[] NewRecords()
+    {
+        var all = new BuildingType[BuildingTypeTable.Count];
+        foreach (var row in BuildingTypeTable.Rows) all[row.Code] = row.NewRecord();
+        return all;
     }
 }

@@ -3,5 +3,4 @@ namespace Voltwork;
 /// <summary>A level-4 office (see <see cref="OfficeBuilding"/>).</summary>
 public sealed class Office4 : OfficeBuilding
 {
-    protected override ref int Amount(StatsManager stats) => ref stats.office4Amount;
 }

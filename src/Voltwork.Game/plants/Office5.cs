@@ -3,5 +3,4 @@ namespace Voltwork;
 /// <summary>A level-5 office (see <see cref="OfficeBuilding"/>).</summary>
 public sealed class Office5 : OfficeBuilding
 {
-    protected override ref int Amount(StatsManager stats) => ref stats.office5Amount;
 }

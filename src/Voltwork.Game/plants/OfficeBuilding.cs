@@ -1,16 +1,16 @@
 namespace Voltwork;
 
 /// <summary>
-/// A placed office of one level. Offices act only by being counted: the economy multiplies
+/// A placed office of one level, the level of its building type. Offices act only by being counted: the economy multiplies
 /// each level's conversion rate by its count every frame, so a new office counts from the
 /// frame after it starts and stops counting once it is destroyed.
 /// </summary>
-public abstract class OfficeBuilding : Building
+public class OfficeBuilding : Building
 {
     private StatsManager? countedIn;
 
     /// <summary>The count of this office level in the economy.</summary>
-    protected abstract ref int Amount(StatsManager stats);
+    private ref int Amount(StatsManager stats) => ref stats.CountOf(buildingType);
 
     protected override void Start()
     {

@@ -3,5 +3,4 @@ namespace Voltwork;
 /// <summary>The big research centre (see <see cref="ResearchCenterBuilding"/>).</summary>
 public sealed class ResearchCenterBig : ResearchCenterBuilding
 {
-    protected override StatsManager.ResearchCenter RecordOf(StatsManager stats) => stats.bigResearchCenter;
 }

@@ -3,12 +3,13 @@ using System.Collections;
 namespace Voltwork;
 
 /// <summary>A placed research centre: adds its record's research points once a second, the first one second after it starts.</summary>
-public abstract class ResearchCenterBuilding : Building
+public class ResearchCenterBuilding : Building
 {
     private StatsManager? recordOwner;
     private StatsManager.ResearchCenter? record;
 
-    protected abstract StatsManager.ResearchCenter RecordOf(StatsManager stats);
+    // The record of the centre's own building type.
+    private StatsManager.ResearchCenter RecordOf(StatsManager stats) => (StatsManager.ResearchCenter)stats.RecordOf(buildingType);
 
     protected override void Start() => StartCoroutine(AddResearchPoints(), nameof(AddResearchPoints));
 

@@ -3,15 +3,15 @@ using static Voltwork.StatsManager;
 
 namespace Voltwork.Tests.Economy;
 
-/// <summary>Reads the catalogue records of a <see cref="StatsManager"/> by field name, and their figures as one row.</summary>
+/// <summary>Reads the catalogue records of a <see cref="StatsManager"/> by member name, and their figures as one row.</summary>
 internal static class CatalogueFigures
 {
     public static BuildingType Record(StatsManager stats, string field) =>
-        (BuildingType)typeof(StatsManager).GetField(field)!.GetValue(stats)!;
+        (BuildingType)typeof(StatsManager).GetProperty(field)!.GetValue(stats)!;
 
     public static IEnumerable<(string Field, BuildingType Record)> All(StatsManager stats) =>
-        typeof(StatsManager).GetFields(BindingFlags.Instance | BindingFlags.Public)
-            .Where(f => typeof(BuildingType).IsAssignableFrom(f.FieldType))
+        typeof(StatsManager).GetProperties(BindingFlags.Instance | BindingFlags.Public)
+            .Where(f => typeof(BuildingType).IsAssignableFrom(f.PropertyType))
             .Select(f => (f.Name, (BuildingType)f.GetValue(stats)!));
 
     /// <summary>plants: lifetime, heat, power; generators: conversion, capacity; the others their one figure.</summary>
