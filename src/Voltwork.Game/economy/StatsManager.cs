@@ -10,8 +10,8 @@ namespace Voltwork;
 /// </summary>
 public sealed partial class StatsManager : Component, IUpdatable
 {
-    private const string PrestigeKey = "prestidge";
-    private const string PrestigeLoadKey = "prestidge_load";
+    private const string PrestigeKey = PrestigeLevel.Key;
+    private const string PrestigeLoadKey = PrestigeLevel.LoadKey;
     private const string DateStringKey = "DateString";
     private const string NewIncomeKey = "new_income";
 
@@ -169,15 +169,16 @@ public sealed partial class StatsManager : Component, IUpdatable
         Instance = this;
 
         var store = Context.Store;
-        int prestige = store.GetInt(PrestigeKey, 0);
-        prestidgeMultiplier = Math.Pow(4, prestige);
-        // The first creation after a prestige reset raises the level; the first save clears the flag.
-        if (store.GetInt(PrestigeLoadKey, 0) == 1)
+        int prestige = PrestigeLevel.Read(store, Context.Log);
+        // The first creation after a prestige reset raises the level. The raise stays in the store's
+        // buffer until the first save, which also clears the flag: both reach the disk together, so a
+        // kill before that save raises the level from the same stored value again, never twice.
+        if (PrestigeLevel.ResetPending(store))
         {
             prestige++;
             store.SetInt(PrestigeKey, prestige);
-            prestidgeMultiplier = Math.Pow(4, prestige);
         }
+        prestidgeMultiplier = PrestigeLevel.Multiplier(prestige);
 
         // chronoPanelAnim is looked up here once the offline panel carries its animation controller.
 

@@ -6,6 +6,8 @@ public partial class GUI
     private void HandleKeys()
     {
         var input = Scene.Input;
+        // Nothing may close or open a panel under the reset screen.
+        if (PrestidgePanel.Instance is { ResetStarted: true }) return;
         if (input.GetKeyDown("Escape")) BackOut();
         if (!Context.DeveloperKeys) return;
         if (input.GetKeyDown("F1")) AddMoney();

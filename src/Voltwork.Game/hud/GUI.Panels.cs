@@ -7,8 +7,6 @@ namespace Voltwork;
 // panel's place. Two side panels may be flagged open at once; SomePanelOpen covers them all.
 public partial class GUI
 {
-    private const string PrestigeLevelKey = "prestidge";
-
     public void UpgradePanel()
     {
         if (upgradePanelOpen)
@@ -138,8 +136,8 @@ public partial class GUI
     /// <summary>The more panel's prestige button advertises the multiplier the next prestige brings: 4 to the power of the next level.</summary>
     private void SetPrestigeButtonText()
     {
-        int level = Context.Store.GetInt(PrestigeLevelKey, 0);
-        string multiplier = IntegerSystem(Math.Pow(4, level + 1), false);
+        int level = PrestigeLevel.Read(Context.Store, Context.Log);
+        string multiplier = IntegerSystem(PrestigeLevel.Multiplier(level + 1), false);
         try
         {
             moreButtonPrestidgeText.label = string.Format(CultureInfo.CurrentCulture, PRESTIGE_BONUS_TEXT, multiplier);

@@ -9,7 +9,7 @@ public sealed partial class SavingScript
 {
     public const string DateStringKey = "DateString";
     public const string LastSavedUptimeKey = "LastSavedUptime";
-    public const string PrestigeLoadKey = "prestidge_load";
+    public const string PrestigeLoadKey = PrestigeLevel.LoadKey;
 
     /// <summary>
     /// A local moment as the store keeps it: the instant in 100 ns ticks since 1 January of year 1,

@@ -46,7 +46,7 @@ public sealed partial class SavingScript : Component
     /// </summary>
     public void SaveAllData(bool usePastDate)
     {
-        if (!EconomyAndLayoutLoaded()) return;
+        if (!EconomyAndLayoutLoaded() || RefusedForReset("save")) return;
         BeginSave(usePastDate);
         RunStep("research", SaveResearch);
         RunStep("layout", SaveLayout);
@@ -72,7 +72,7 @@ public sealed partial class SavingScript : Component
     /// <summary>The work of <see cref="SaveAllData"/> cut into five frames so no single frame pays for all of it.</summary>
     private IEnumerator SpreadSave()
     {
-        if (!EconomyAndLayoutLoaded()) yield break;
+        if (!EconomyAndLayoutLoaded() || RefusedForReset("autosave")) yield break;
         BeginSave(false);
         RunStep("research", SaveResearch);
         yield return Wait.NextFrame;
@@ -91,7 +91,7 @@ public sealed partial class SavingScript : Component
     private void BeginSave(bool usePastDate)
     {
         var store = Context.Store;
-        if (store.GetInt(PrestigeLoadKey) == 1) store.SetInt(PrestigeLoadKey, 0);
+        if (PrestigeLevel.ResetPending(store)) store.SetInt(PrestigeLoadKey, 0);
         StampSaveDate(Context, usePastDate ? CloudRecordDate() : Context.WallClock.Now);
     }
 

@@ -56,5 +56,8 @@ public static class GameSceneBuilder
         hud.AddComponent<GUI>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);
+        // Built last: the reset screen covers everything, the HUD's own panels included.
+        PrestigeLayout.Build(scene.Canvas);
+        scene.Add("PrestidgePanel").AddComponent<PrestidgePanel>();
     }
 }
