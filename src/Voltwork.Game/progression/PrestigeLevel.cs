@@ -17,8 +17,12 @@ public static class PrestigeLevel
     /// <summary>Each level multiplies production by this.</summary>
     public const double Base = 4;
 
-    /// <summary>The highest level whose multiplier is still a finite double: 4^511 = 2^1022.</summary>
-    public const int MaxLevel = 511;
+    /// <summary>
+    /// The highest level read. 4^200 ≈ 2.6e120: the largest catalogue figure (5e24) times it stays
+    /// near 1e145, leaving the upgrades and the totals more than 1e160 of room before a double
+    /// overflows. 4^511 would still be finite itself, but the figures built on it would not be.
+    /// </summary>
+    public const int MaxLevel = 200;
 
     // A stored int can never be this and also be a valid level, so it marks "not an int".
     private const int NotAnInt = int.MinValue;
@@ -40,7 +44,7 @@ public static class PrestigeLevel
         }
         if (level > MaxLevel)
         {
-            log.Warn($"{Key}: stored level {level} would make the multiplier overflow; level {MaxLevel} is used");
+            log.Warn($"{Key}: stored level {level} is beyond the highest level the figures can hold; level {MaxLevel} is used");
             return MaxLevel;
         }
         return level;
@@ -58,8 +62,15 @@ public static class PrestigeLevel
         string text = store.GetString(Key, "");
         if (text.Length == 0)
         {
-            float f = store.GetFloat(Key, float.NaN);
-            text = float.IsNaN(f) ? "" : f.ToString("R", CultureInfo.InvariantCulture);
+            const float NotAFloat = float.NegativeInfinity;
+            float f = store.GetFloat(Key, NotAFloat);
+            if (f == NotAFloat && store.GetInt(Key, 0) == NotAnInt)
+            {
+                // Really an int, the one value that doubles as the marker.
+                level = NotAnInt;
+                return true;
+            }
+            text = f.ToString("R", CultureInfo.InvariantCulture);
         }
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number))
         {

@@ -17,9 +17,15 @@ internal sealed class GameHarness
 
     /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
     public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout)
     {
-        Store = store ?? new MemoryKeyValueStore();
-        Context = new GameContext(Clock, Store, Log, seed)
+    }
+
+    /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false)
+    {
+        KeyValueStore = store;
+        Context = new GameContext(Clock, store, Log, seed)
         {
             StrictErrors = strict,
             WallClock = Wall,
@@ -47,7 +53,10 @@ internal sealed class GameHarness
     public RecordingLinkOpener Links { get; } = new();
     public RecordingAchievementService Achievements { get; } = new();
     public MemoryLog Log { get; } = new();
-    public MemoryKeyValueStore Store { get; }
+    public IKeyValueStore KeyValueStore { get; }
+
+    public MemoryKeyValueStore Store =>
+        KeyValueStore as MemoryKeyValueStore ?? throw new InvalidOperationException("this harness runs on a file store");
     public GameContext Context { get; }
     public SceneManager Manager { get; }
     public Scene Scene => Manager.Current!;
