@@ -11,7 +11,7 @@ namespace Voltwork;
 /// whose lines appear one a second, commits the marker that tells the next start to begin a new run,
 /// and loads the first scene again; nothing of the running game is saved after the press.
 /// </summary>
-public sealed class PrestidgePanel : Component
+public sealed class PrestidgePanel : Component, IUpdatable
 {
     public const float RevealSeconds = 1f;
 
@@ -52,7 +52,7 @@ public sealed class PrestidgePanel : Component
         button.onClick += Prestidge;
     }
 
-    protected override void Update()
+    public void Update()
     {
         bool showing = panel.activeInHierarchy;
         if (showing && !panelWasShowing) SetUpPanel();
