@@ -11,7 +11,7 @@ namespace Voltwork.Tests.Progression;
 /// The game killed at any moment of a prestige: whatever reached the disk must start either the old
 /// run at level L or the new run at level L + 1, never L + 2 and never a lost prestige.
 /// </summary>
-public class PrestigeKillTests : ProgressionTest
+public class PrestigeKillTests : PrestigeTest
 {
     private const int Level = 2;
     private const double PlayedMoney = 777;
@@ -43,6 +43,7 @@ public class PrestigeKillTests : ProgressionTest
     {
         Assert.Equal(Math.Pow(4, Level), h.Stats().prestidgeMultiplier);
         Assert.Equal(PlayedMoney, h.Stats().money, 6);
+        Assert.All(ResearchGUI.Instance!.unlockedTech, f => Assert.Equal(1, f));
     }
 
     private static void AssertNewRun(GameHarness h)

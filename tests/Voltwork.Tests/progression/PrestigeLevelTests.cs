@@ -4,7 +4,7 @@ using Voltwork.Tests.Hud;
 
 namespace Voltwork.Tests.Progression;
 
-public class PrestigeLevelTests : ProgressionTest
+public class PrestigeLevelTests : PrestigeTest
 {
     public static TheoryData<string, object?, int, string?> StoredLevels => new()
     {

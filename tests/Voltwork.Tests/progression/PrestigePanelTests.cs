@@ -4,7 +4,7 @@ using Voltwork.Tests.Hud;
 
 namespace Voltwork.Tests.Progression;
 
-public class PrestigePanelTests : ProgressionTest
+public class PrestigePanelTests : PrestigeTest
 {
     private static MemoryKeyValueStore AtLevel(int level)
     {

@@ -5,7 +5,7 @@ using Voltwork.Tests.Hud;
 
 namespace Voltwork.Tests.Progression;
 
-public class PrestigeResetTests : ProgressionTest
+public class PrestigeResetTests : PrestigeTest
 {
     private const double PlayedMoney = 1234;
 

@@ -6,16 +6,16 @@ using Voltwork.Tests.Hud;
 namespace Voltwork.Tests.Progression;
 
 /// <summary>
-/// Base of the progression tests: numbers written with a '.', every scene unloaded at the end, and a
+/// Base of the prestige tests: numbers written with a '.', every scene unloaded at the end, and a
 /// restart that starts the game again on a store as a new process would find it.
 /// </summary>
 [Collection(ProgressionCollection.Name)]
-public abstract class ProgressionTest : IDisposable
+public abstract class PrestigeTest : IDisposable
 {
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
     private readonly List<GameHarness> games = new();
 
-    protected ProgressionTest() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    protected PrestigeTest() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
     public void Dispose()
     {
