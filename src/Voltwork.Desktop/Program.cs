@@ -10,7 +10,7 @@ var seed = new Option<int>("--seed") { Description = "Seed of the random source"
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to this file" };
 var script = new Option<string?>("--script") { Description = "Feed scripted input from this file" };
-var dev = new Option<bool>("--dev") { Description = "Turn the developer keys F1 to F4 on" };
+var dev = new Option<bool>("--dev") { Description = "Developer run: the keys F1 to F4 work, and a fault in a component or a widget missing from the layout stops the game" };
 
 var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, cloudDir, lang, size, seed, frames, screenshot, script, dev };
 root.SetAction(parse =>

@@ -21,6 +21,7 @@ public static class DesktopHost
             WallClock = new SystemWallClock(),
             UptimeClock = new BootTimeClock(),
             Links = new XdgLinkOpener(log),
+            StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), log, DeviceLanguage()),
             DeveloperKeys = options.DeveloperKeys,
         };

@@ -52,24 +52,19 @@ public sealed partial class BuildGUI
 
     private void BindMenu()
     {
-        var canvas = Scene.Canvas;
-        int missing = 0;
+        var w = new WidgetBinder(Scene.Canvas, Context, "build menu");
         for (int i = 0; i < Entries.Length; i++)
         {
             var e = Entries[i];
-            menuButtons[i] = canvas.Find<Button>(ButtonName(e));
-            nameTexts[i] = canvas.Find<Text>(NameTextName(e));
-            priceTexts[i] = canvas.Find<Text>(PriceTextName(e));
-            priceIcons[i] = canvas.Find<Image>(PriceIconName(e));
-            pictures[i] = canvas.Find<Image>(PictureName(e));
-            if (menuButtons[i] == null) missing++;
-            else
-            {
-                int code = e.code;
-                menuButtons[i]!.onClick += () => ChooseBuilding(code);
-            }
+            menuButtons[i] = w.Find<Button>(ButtonName(e));
+            nameTexts[i] = w.Find<Text>(NameTextName(e));
+            priceTexts[i] = w.Find<Text>(PriceTextName(e));
+            priceIcons[i] = w.Find<Image>(PriceIconName(e));
+            pictures[i] = w.Find<Image>(PictureName(e));
+            int code = e.code;
+            if (menuButtons[i] is { } button) button.onClick += () => ChooseBuilding(code);
         }
-        if (missing > 0) Context.Log.Warn($"build menu: {missing} building buttons are missing from the canvas");
+        w.Report();
     }
 
     /// <summary>Names in the loaded language, and each price as the choice will test it.</summary>

@@ -126,22 +126,13 @@ public sealed partial class BuildGUI
 
     private void BindTexts()
     {
-        var canvas = Scene.Canvas;
-        int missing = 0;
-        Text? Find(string? name)
-        {
-            if (name == null) return null;
-            var found = canvas.Find<Text>(name);
-            if (found == null) missing++;
-            return found;
-        }
-
+        var w = new WidgetBinder(Scene.Canvas, Context, "build menu");
         foreach (var row in BuildingTypeTable.Rows)
         {
-            descriptionTexts[row.Code] = Find(row.DescriptionWidget);
-            figureTexts[row.Code] = Find(row.FigureWidget);
+            descriptionTexts[row.Code] = row.DescriptionWidget is { } d ? w.Find<Text>(d) : null;
+            figureTexts[row.Code] = row.FigureWidget is { } f ? w.Find<Text>(f) : null;
         }
-        if (missing > 0) Context.Log.Warn($"build menu: {missing} description texts are missing from the canvas");
+        w.Report();
     }
 
     /// <summary>A type's description line; a stand-in when the canvas has none.</summary>

@@ -13,8 +13,8 @@ namespace Voltwork;
 /// </summary>
 public static class BuildMenuLayout
 {
-    public const string PanelName = "BuildingsListPanel";
-    public const string ListName = "BuildingsList";
+    public const string PanelName = HudNames.BuildingsListPanel;
+    public const string ListName = HudNames.BuildingsList;
 
     public const float CardHeight = 176f;
     public const float PictureBox = 144f;

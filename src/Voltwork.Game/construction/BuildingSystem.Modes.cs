@@ -33,8 +33,8 @@ public sealed partial class BuildingSystem
     public Text deleteCountText = new(ConfirmPanelsLayout.DeleteCountTextName);
     public Widget buildCostWarning = new Image(ConfirmPanelsLayout.BuildCostWarningName);
     public Widget buildPanelIcon = new Image(ConfirmPanelsLayout.BuildPanelName + "Icon");
-    public Widget exitBuildModeButton = new Button("ExitModeButton");
-    public Widget tutorialCanvas = new Panel("TutorialCanvas");
+    public Widget exitBuildModeButton = new Button(HudNames.ExitModeButton);
+    public Widget tutorialCanvas = new Panel(HudNames.TutorialCanvas);
     public GameObject? actionIcon;
 
     // Public state.
@@ -108,16 +108,17 @@ public sealed partial class BuildingSystem
     /// <summary>Looks up the confirm panels and the mode's widgets, and wires the confirm and cancel buttons.</summary>
     private void BindModeWidgets()
     {
-        var canvas = Scene.Canvas;
-        Bind(canvas, ref confirmBuildPanel);
-        Bind(canvas, ref confirmDeletePanel);
-        Bind(canvas, ref buildCostText);
-        Bind(canvas, ref deleteCountText);
-        Bind(canvas, ref buildCostWarning);
-        Bind(canvas, ref buildPanelIcon);
-        Bind(canvas, ref exitBuildModeButton);
-        Bind(canvas, ref tutorialCanvas);
-        WireConfirmButtons(canvas);
+        var w = new WidgetBinder(Scene.Canvas, Context, "building system");
+        w.Bind(ref confirmBuildPanel);
+        w.Bind(ref confirmDeletePanel);
+        w.Bind(ref buildCostText);
+        w.Bind(ref deleteCountText);
+        w.Bind(ref buildCostWarning);
+        w.Bind(ref buildPanelIcon);
+        w.Bind(ref exitBuildModeButton);
+        w.Bind(ref tutorialCanvas);
+        WireConfirmButtons(w);
+        w.Report();
     }
 
     /// <summary>Finds the action icon and the touch camera that a long-press drag holds still.</summary>
@@ -200,22 +201,11 @@ public sealed partial class BuildingSystem
         return (uint)code < (uint)buildingsPrices.Count ? buildingsPrices[code] : 0d;
     }
 
-    private void WireConfirmButtons(Canvas canvas)
+    private void WireConfirmButtons(WidgetBinder w)
     {
-        void On(string name, Action action)
-        {
-            if (canvas.Find<Button>(name) is { } b) b.onClick += action;
-            else Context.Log.Warn($"building system: no button '{name}' on the canvas");
-        }
-
-        On(ConfirmPanelsLayout.ConfirmBuildButtonName, PlaceBuilding);
-        On(ConfirmPanelsLayout.CancelBuildButtonName, () => GUI.Instance?.CancelBuild());
-        On(ConfirmPanelsLayout.ConfirmDeleteButtonName, DeleteBuildings);
-        On(ConfirmPanelsLayout.CancelDeleteButtonName, () => GUI.Instance?.CancelDelete());
-    }
-
-    private void Bind<T>(Canvas canvas, ref T widget) where T : Widget
-    {
-        if (!canvas.Bind(ref widget)) Context.Log.Warn($"building system: no widget '{widget.name}' on the canvas");
+        w.OnClick(ConfirmPanelsLayout.ConfirmBuildButtonName, PlaceBuilding);
+        w.OnClick(ConfirmPanelsLayout.CancelBuildButtonName, () => GUI.Instance?.CancelBuild());
+        w.OnClick(ConfirmPanelsLayout.ConfirmDeleteButtonName, DeleteBuildings);
+        w.OnClick(ConfirmPanelsLayout.CancelDeleteButtonName, () => GUI.Instance?.CancelDelete());
     }
 }

@@ -34,8 +34,13 @@ public sealed class ButtonBlockingScript : Component, IUpdatable
 
     protected override void Awake()
     {
-        if (button == null && buttonName != null) button = Scene.Canvas.Find<Button>(buttonName);
-        if (button == null) Context.Log.Warn($"{gameObject.name}: no button '{buttonName}' to lock, research {unlockNumber} unlocks nothing");
+        if (button == null && buttonName != null)
+        {
+            var w = new WidgetBinder(Scene.Canvas, Context, gameObject.name);
+            button = w.Find<Button>(buttonName);
+            w.Report();
+        }
+        else if (button == null) Context.Log.Warn($"{gameObject.name}: no button '{buttonName}' to lock, research {unlockNumber} unlocks nothing");
     }
 
     protected override void Start() => LockButton();

@@ -21,8 +21,8 @@ public static class CameraLayout
     public const float PanelWidth = ButtonWidth + (2 * Padding);
     public const float PanelHeight = (2 * ButtonHeight) + Spacing + (2 * Padding);
 
-    private const string HudCanvasName = "HudCanvas";
-    private const string ColumnName = "Buttons";
+    private const string HudCanvasName = HudNames.HudCanvas;
+    private const string ColumnName = HudNames.Buttons;
 
     public static Panel Build(Canvas canvas)
     {

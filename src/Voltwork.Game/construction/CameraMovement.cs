@@ -34,12 +34,12 @@ public sealed class CameraMovement : Component
     {
         zoomed = true;
         Scene.Camera.orthographicSize = NearHalfHeight;
-        zoomInButton = Scene.Canvas.Find<Button>(ZoomInButtonName);
-        zoomOutButton = Scene.Canvas.Find<Button>(ZoomOutButtonName);
+        var w = new WidgetBinder(Scene.Canvas, Context, "camera");
+        zoomInButton = w.Find<Button>(ZoomInButtonName);
+        zoomOutButton = w.Find<Button>(ZoomOutButtonName);
+        w.Report();
         if (zoomInButton != null) zoomInButton.onClick += ZoomInCamera;
         if (zoomOutButton != null) zoomOutButton.onClick += ZoomOutCamera;
-        if (zoomInButton == null || zoomOutButton == null)
-            Context.Log.Warn("zoom buttons missing from the canvas: the fixed zoom levels are reachable from code only");
     }
 
     protected override void OnDestroy()

@@ -31,10 +31,15 @@ public sealed class OnButtonHold : Component, IUpdatable
 
     protected override void Awake()
     {
-        if (button == null && buttonName != null) button = Scene.Canvas.Find<Button>(buttonName);
+        if (button == null && buttonName != null)
+        {
+            var w = new WidgetBinder(Scene.Canvas, Context, gameObject.name);
+            button = w.Find<Button>(buttonName);
+            w.Report();
+        }
         if (button == null)
         {
-            Context.Log.Warn($"{gameObject.name}: no button '{buttonName}' to repeat while held");
+            if (buttonName == null) Context.Log.Warn($"{gameObject.name}: no button to repeat while held");
             return;
         }
         button.Pressed += OnPress;

@@ -9,7 +9,7 @@ public partial class StatsManager
     public const double MaxOfflineSeconds = 86_400;
 
     /// <summary>Name of the offline-income panel in the HUD; it takes the "Open" and "Exit" triggers.</summary>
-    public const string ChronoPanelName = "ChronoPanel";
+    public const string ChronoPanelName = HudNames.ChronoPanel;
 
     private bool offlinePayoutDoubled;
 

@@ -5,9 +5,9 @@ namespace Voltwork;
 
 public partial class StatsManager
 {
-    private const string PowerText = "PowerText";
-    private const string MoneyText = "MoneyText";
-    private const string ResearchText = "ResearchText";
+    private const string PowerText = HudNames.PowerText;
+    private const string MoneyText = HudNames.MoneyText;
+    private const string ResearchText = HudNames.ResearchText;
 
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
 

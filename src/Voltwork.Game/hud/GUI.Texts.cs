@@ -6,9 +6,9 @@ namespace Voltwork;
 // The three totals and the countdown under the top bar.
 public partial class GUI
 {
-    public const string PowerTextName = "PowerText";
-    public const string MoneyTextName = "MoneyText";
-    public const string ResearchTextName = "ResearchText";
+    public const string PowerTextName = HudNames.PowerText;
+    public const string MoneyTextName = HudNames.MoneyText;
+    public const string ResearchTextName = HudNames.ResearchText;
 
     /// <summary>The readouts other systems refresh by name.</summary>
     public Dictionary<string, Text> uiTexts = new();

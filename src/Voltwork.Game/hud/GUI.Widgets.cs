@@ -2,64 +2,65 @@ using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
-// The widgets the HUD drives. Each starts as a stand-in that belongs to no canvas, so a HUD built
-// without its tree (or with a part missing) still runs; binding swaps in the canvas's own widgets.
+// The widgets the HUD drives. Each starts as a stand-in that belongs to no canvas; binding swaps in
+// the canvas's own widget. A widget the tree lacks stops a test or a --dev run at once, and in play
+// leaves its stand-in and one log line, so the rest of the HUD still works.
 public partial class GUI
 {
     // Totals and gains.
-    public Text powerText = new("PowerText");
-    public Text moneyText = new("MoneyText");
-    public Text researchText = new("ResearchText");
-    public Text powerGainTxt = new("PowerGainText");
-    public Text moneyGainTxt = new("MoneyGainText");
-    public Text researchGainTxt = new("ResearchGainText");
-    public Image powerFillBar = Image.FillBar("PowerFillBar", Swatch.Power);
-    public Text powerFullText = new("PowerFullText");
-    public Text moreProductionTimerText = new("MoreProductionTimerText");
-    public Widget moreProductionBadge = new Panel("MoreProductionBadge");
+    public Text powerText = new(HudNames.PowerText);
+    public Text moneyText = new(HudNames.MoneyText);
+    public Text researchText = new(HudNames.ResearchText);
+    public Text powerGainTxt = new(HudNames.PowerGainText);
+    public Text moneyGainTxt = new(HudNames.MoneyGainText);
+    public Text researchGainTxt = new(HudNames.ResearchGainText);
+    public Image powerFillBar = Image.FillBar(HudNames.PowerFillBar, Swatch.Power);
+    public Text powerFullText = new(HudNames.PowerFullText);
+    public Text moreProductionTimerText = new(HudNames.MoreProductionTimerText);
+    public Widget moreProductionBadge = new Panel(HudNames.MoreProductionBadge);
 
     // Toast and mode hint.
-    public Text messageText = new("MessageText");
-    public Widget messageToast = new Panel("MessageToast");
-    public Text tutorialText = new("TutorialText");
-    public Widget tutorialCanvas = new Panel("TutorialCanvas");
+    public Text messageText = new(HudNames.MessageText);
+    public Widget messageToast = new Panel(HudNames.MessageToast);
+    public Text tutorialText = new(HudNames.TutorialText);
+    public Widget tutorialCanvas = new Panel(HudNames.TutorialCanvas);
 
     // Offline-income panel.
-    public Widget chronoPanel = new Panel("ChronoPanel");
-    public Text chronoTimeText = new("ChronoTimeText");
-    public Text chronoMoneyText = new("ChronoMoneyText");
-    public Text chronoResText = new("ChronoResText");
-    public Text chronoSpecialText = new("ChronoSpecialText");
-    public Button DoubleIncomeButton = new("DoubleIncomeButton");
-    public Widget x2 = new Panel("x2");
-    public Widget AdImage = new Panel("AdImage");
-    public Text LoadingText = new("LoadingText");
+    public Widget chronoPanel = new Panel(HudNames.ChronoPanel);
+    public Text chronoTimeText = new(HudNames.ChronoTimeText);
+    public Text chronoMoneyText = new(HudNames.ChronoMoneyText);
+    public Text chronoResText = new(HudNames.ChronoResText);
+    public Text chronoSpecialText = new(HudNames.ChronoSpecialText);
+    public Button DoubleIncomeButton = new(HudNames.DoubleIncomeButton);
+    public Widget x2 = new Panel(HudNames.DoubledMark);
+    public Widget AdImage = new Panel(HudNames.AdImage);
+    public Text LoadingText = new(HudNames.LoadingText);
 
     // Bottom bar, its group and the mode bar.
-    public Widget hudCanvas = new Panel("HudCanvas");
-    public Widget bottomBar = new Panel("BottomBar");
-    public Widget buttons = new Panel("Buttons");
-    public Widget modeBar = new Panel("ModeBar");
-    public Button showButtonsButton = new("ShowButtonsButton");
-    public Button showButtonsImage = new("ShowButtonsButton");
-    public Button cancelBuildButton = new("CancelBuildButton");
-    public Button cancelDeleteButton = new("CancelDeleteButton");
-    public Widget soundIcon = new Image("SoundIcon");
-    public Widget soundOffIcon = new Image("SoundOffIcon");
+    public Widget hudCanvas = new Panel(HudNames.HudCanvas);
+    public Widget bottomBar = new Panel(HudNames.BottomBar);
+    public Widget buttons = new Panel(HudNames.Buttons);
+    public Widget modeBar = new Panel(HudNames.ModeBar);
+    public Button showButtonsButton = new(HudNames.ShowButtonsButton);
+    public Button showButtonsImage = new(HudNames.ShowButtonsButton);
+    public Button cancelBuildButton = new(HudNames.CancelBuildButton);
+    public Button cancelDeleteButton = new(HudNames.CancelDeleteButton);
+    public Widget soundIcon = new Image(HudNames.SoundIcon);
+    public Widget soundOffIcon = new Image(HudNames.SoundOffIcon);
 
     // Panels.
-    public Widget infoWindowCanvas = new Panel("InfoWindow");
-    public Widget buildingsList_Panel = new Panel("BuildingsListPanel");
-    public Widget upgradePanel = new Panel("UpgradePanel");
-    public Widget researchPanel = new Panel("ResearchPanel");
-    public Widget helpPanel = new Panel("HelpPanel");
-    public Widget morePanel = new Panel("MorePanel");
-    public Widget statsPanel = new Panel("StatsPanel");
-    public Widget rateUsPanel = new Panel("RateUsPanel");
-    public Widget prestigePanel = new Panel("PrestigePanel");
-    public Widget contactPanel = new Panel("ContactPanel");
-    public Widget destroyWarningPanel = new Panel("DestroyWarningPanel");
-    public Button moreButtonPrestidgeText = new("PrestigeButton");
+    public Widget infoWindowCanvas = new Panel(HudNames.InfoWindow);
+    public Widget buildingsList_Panel = new Panel(HudNames.BuildingsListPanel);
+    public Widget upgradePanel = new Panel(HudNames.UpgradePanel);
+    public Widget researchPanel = new Panel(HudNames.ResearchPanel);
+    public Widget helpPanel = new Panel(HudNames.HelpPanel);
+    public Widget morePanel = new Panel(HudNames.MorePanel);
+    public Widget statsPanel = new Panel(HudNames.StatsPanel);
+    public Widget rateUsPanel = new Panel(HudNames.RateUsPanel);
+    public Widget prestigePanel = new Panel(HudNames.PrestigePanel);
+    public Widget contactPanel = new Panel(HudNames.ContactPanel);
+    public Widget destroyWarningPanel = new Panel(HudNames.DestroyWarningPanel);
+    public Button moreButtonPrestidgeText = new(HudNames.PrestigeButton);
 
     // The panels take their animation triggers themselves; these names are what other systems fire them on.
     public Widget buildPanelAnim => buildingsList_Panel;
@@ -76,85 +77,72 @@ public partial class GUI
     /// <summary>The canvas the HUD lives on; its scale mode is how the HUD fits narrow screens.</summary>
     public Canvas? HUDCanvasScaler { get; private set; }
 
-    private readonly List<string> missingWidgets = new();
-
     private void BindWidgets()
     {
         var canvas = Scene.Canvas;
         HUDCanvasScaler = canvas;
-        missingWidgets.Clear();
+        var w = new WidgetBinder(canvas, Context, "HUD");
 
-        Bind(canvas, ref powerText); Bind(canvas, ref moneyText); Bind(canvas, ref researchText);
-        Bind(canvas, ref powerGainTxt); Bind(canvas, ref moneyGainTxt); Bind(canvas, ref researchGainTxt);
-        Bind(canvas, ref powerFillBar); Bind(canvas, ref powerFullText);
-        Bind(canvas, ref moreProductionTimerText); Bind(canvas, ref moreProductionBadge);
-        Bind(canvas, ref messageText); Bind(canvas, ref messageToast);
-        Bind(canvas, ref tutorialText); Bind(canvas, ref tutorialCanvas);
-        Bind(canvas, ref chronoPanel); Bind(canvas, ref chronoTimeText); Bind(canvas, ref chronoMoneyText);
-        Bind(canvas, ref chronoResText); Bind(canvas, ref chronoSpecialText); Bind(canvas, ref DoubleIncomeButton);
-        Bind(canvas, ref x2); Bind(canvas, ref AdImage); Bind(canvas, ref LoadingText);
-        Bind(canvas, ref hudCanvas); Bind(canvas, ref bottomBar); Bind(canvas, ref buttons); Bind(canvas, ref modeBar);
-        Bind(canvas, ref showButtonsButton); Bind(canvas, ref cancelBuildButton); Bind(canvas, ref cancelDeleteButton);
-        Bind(canvas, ref soundIcon); Bind(canvas, ref soundOffIcon);
-        Bind(canvas, ref infoWindowCanvas); Bind(canvas, ref buildingsList_Panel);
-        Bind(canvas, ref upgradePanel); Bind(canvas, ref researchPanel); Bind(canvas, ref helpPanel);
-        Bind(canvas, ref morePanel); Bind(canvas, ref statsPanel); Bind(canvas, ref rateUsPanel);
-        Bind(canvas, ref prestigePanel); Bind(canvas, ref contactPanel); Bind(canvas, ref destroyWarningPanel);
-        Bind(canvas, ref moreButtonPrestidgeText);
+        w.Bind(ref powerText); w.Bind(ref moneyText); w.Bind(ref researchText);
+        w.Bind(ref powerGainTxt); w.Bind(ref moneyGainTxt); w.Bind(ref researchGainTxt);
+        w.Bind(ref powerFillBar); w.Bind(ref powerFullText);
+        w.Bind(ref moreProductionTimerText); w.Bind(ref moreProductionBadge);
+        w.Bind(ref messageText); w.Bind(ref messageToast);
+        w.Bind(ref tutorialText); w.Bind(ref tutorialCanvas);
+        w.Bind(ref chronoPanel); w.Bind(ref chronoTimeText); w.Bind(ref chronoMoneyText);
+        w.Bind(ref chronoResText); w.Bind(ref chronoSpecialText); w.Bind(ref DoubleIncomeButton);
+        w.Bind(ref x2); w.Bind(ref AdImage); w.Bind(ref LoadingText);
+        w.Bind(ref hudCanvas); w.Bind(ref bottomBar); w.Bind(ref buttons); w.Bind(ref modeBar);
+        w.Bind(ref showButtonsButton); w.Bind(ref cancelBuildButton); w.Bind(ref cancelDeleteButton);
+        w.Bind(ref soundIcon); w.Bind(ref soundOffIcon);
+        w.Bind(ref infoWindowCanvas); w.Bind(ref buildingsList_Panel);
+        w.Bind(ref upgradePanel); w.Bind(ref researchPanel); w.Bind(ref helpPanel);
+        w.Bind(ref morePanel); w.Bind(ref statsPanel); w.Bind(ref rateUsPanel);
+        w.Bind(ref prestigePanel); w.Bind(ref contactPanel); w.Bind(ref destroyWarningPanel);
+        w.Bind(ref moreButtonPrestidgeText);
         showButtonsImage = showButtonsButton;
 
-        if (missingWidgets.Count > 0)
-            Context.Log.Warn($"HUD widgets missing from the canvas, shown nowhere: {string.Join(", ", missingWidgets)}");
-
-        WireButtons(canvas);
+        WireButtons(w);
+        w.Report();
         WireHudTriggers();
     }
 
-    private void Bind<T>(Canvas canvas, ref T widget) where T : Widget
+    /// <summary>Binds each button of the tree to its operation.</summary>
+    private void WireButtons(WidgetBinder w)
     {
-        if (!canvas.Bind(ref widget)) missingWidgets.Add(widget.name);
-    }
+        void On(string name, Action action) => w.OnClick(name, action);
 
-    /// <summary>Binds each button of the tree to its operation; a button the tree lacks is left out.</summary>
-    private void WireButtons(Canvas canvas)
-    {
-        void On(string name, Action action)
-        {
-            var b = canvas.Find<Button>(name);
-            if (b != null) b.onClick += action;
-        }
-
-        On("BuildButton", BuildMode);
-        On("DeleteButton", DeleteMode);
-        On("UpgradeButton", UpgradePanel);
-        On("ResearchButton", ResearchPanel);
-        On("ShowButtonsButton", ShowAndHideButtons);
-        On("SellButton", SellPower);
-        On("MuteButton", MuteSound);
-        On("StatsButton", StatsPanel);
-        On("HelpButton", HelpPanel);
-        On("MoreButton", MorePanel);
-        On("ExitModeButton", ExitBuildOrDeleteMode);
-        On("CancelBuildButton", CancelBuild);
-        On("CancelDeleteButton", CancelDelete);
-        On("BuildingsListCloseButton", BuildMode);
-        On("UpgradePanelCloseButton", UpgradePanel);
-        On("ResearchPanelCloseButton", ResearchPanel);
-        On("HelpPanelCloseButton", HelpPanel);
-        On("MorePanelCloseButton", MorePanel);
-        On("StatsPanelCloseButton", StatsPanel);
-        On("RateUsPanelCloseButton", RateUsPanelHide);
-        On("PrestigePanelCloseButton", PrestigePanelHide);
-        On("PrestigeButton", PrestigePanelShow);
-        On("MailButton", MailDeveloper);
-        On("WebsiteButton", TwitterBrevik);
-        On("DeveloperButton", TwitterDeveloper);
-        On("ContactButton", ContactButton);
-        On("RateButton", Rate);
-        On("ContactPanelCloseButton", ContactCloseButton);
-        On("ContactMailButton", MailDeveloper);
-        On("DestroyWarningOkButton", DestroyWarningPanel);
-        On("DoubleIncomeButton", DoubleOfflineIncome);
-        On("CollectButton", CollectOfflineIncome);
+        On(HudNames.BuildButton, BuildMode);
+        On(HudNames.DeleteButton, DeleteMode);
+        On(HudNames.UpgradeButton, UpgradePanel);
+        On(HudNames.ResearchButton, ResearchPanel);
+        On(HudNames.ShowButtonsButton, ShowAndHideButtons);
+        On(HudNames.SellButton, SellPower);
+        On(HudNames.MuteButton, MuteSound);
+        On(HudNames.StatsButton, StatsPanel);
+        On(HudNames.HelpButton, HelpPanel);
+        On(HudNames.MoreButton, MorePanel);
+        On(HudNames.ExitModeButton, ExitBuildOrDeleteMode);
+        On(HudNames.CancelBuildButton, CancelBuild);
+        On(HudNames.CancelDeleteButton, CancelDelete);
+        On(HudNames.BuildingsListCloseButton, BuildMode);
+        On(HudNames.CloseButtonOf(HudNames.UpgradePanel), UpgradePanel);
+        On(HudNames.CloseButtonOf(HudNames.ResearchPanel), ResearchPanel);
+        On(HudNames.CloseButtonOf(HudNames.HelpPanel), HelpPanel);
+        On(HudNames.CloseButtonOf(HudNames.MorePanel), MorePanel);
+        On(HudNames.CloseButtonOf(HudNames.StatsPanel), StatsPanel);
+        On(HudNames.CloseButtonOf(HudNames.RateUsPanel), RateUsPanelHide);
+        On(HudNames.CloseButtonOf(HudNames.PrestigePanel), PrestigePanelHide);
+        On(HudNames.PrestigeButton, PrestigePanelShow);
+        On(HudNames.MailButton, MailDeveloper);
+        On(HudNames.WebsiteButton, TwitterBrevik);
+        On(HudNames.DeveloperButton, TwitterDeveloper);
+        On(HudNames.ContactButton, ContactButton);
+        On(HudNames.RateButton, Rate);
+        On(HudNames.CloseButtonOf(HudNames.ContactPanel), ContactCloseButton);
+        On(HudNames.ContactMailButton, MailDeveloper);
+        On(HudNames.DestroyWarningOkButton, DestroyWarningPanel);
+        On(HudNames.DoubleIncomeButton, DoubleOfflineIncome);
+        On(HudNames.CollectButton, CollectOfflineIncome);
     }
 }

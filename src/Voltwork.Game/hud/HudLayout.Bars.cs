@@ -17,34 +17,34 @@ public static partial class HudLayout
     private static Panel BuildTopBar()
     {
         // Bars keep the portrait width and stay centred, so a landscape window does not spread them out.
-        var bar = new Panel("TopBar").At(Anchor.Top, 0f, Edge, BarWidth, TopBarHeight);
+        var bar = new Panel(HudNames.TopBar).At(Anchor.Top, 0f, Edge, BarWidth, TopBarHeight);
         bar.padding = new Insets(24f, 20f);
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 10f;
-        bar.Add(TotalColumn("Power", Swatch.Power, PowerColumnWidth, withFillBar: true));
-        bar.Add(TotalColumn("Money", Swatch.Money, MoneyColumnWidth, withFillBar: false));
-        bar.Add(TotalColumn("Research", Swatch.Research, ResearchColumnWidth, withFillBar: false));
+        bar.Add(TotalColumn("Power", HudNames.PowerText, HudNames.PowerGainText, Swatch.Power, PowerColumnWidth, withFillBar: true));
+        bar.Add(TotalColumn("Money", HudNames.MoneyText, HudNames.MoneyGainText, Swatch.Money, MoneyColumnWidth, withFillBar: false));
+        bar.Add(TotalColumn("Research", HudNames.ResearchText, HudNames.ResearchGainText, Swatch.Research, ResearchColumnWidth, withFillBar: false));
         return bar;
     }
 
     /// <summary>Icon, the total in large tabular figures, and under it the gain per second (and for power, the fill bar).</summary>
-    private static Panel TotalColumn(string total, Swatch swatch, float width, bool withFillBar)
+    private static Panel TotalColumn(string total, string numberName, string gainName, Swatch swatch, float width, bool withFillBar)
     {
         var column = new Panel(total + "Box", PanelStyle.None).Stretch(Anchor.StretchLeft, Insets.None, width);
         float left = TotalIconSize + 12f;
         float numberWidth = NumberWidth(width);
         column.Add(new Image(total + "Icon", total.ToLowerInvariant()) { swatch = swatch }.At(Anchor.TopLeft, 0f, 14f, TotalIconSize, TotalIconSize));
         // Power's number is white (red when the store is full); the icon and bar carry its amber.
-        var number = Number(total + "Text", TextSize.Total, withFillBar ? Swatch.Default : swatch).At(Anchor.TopLeft, left, 0f, numberWidth, 64f);
+        var number = Number(numberName, TextSize.Total, withFillBar ? Swatch.Default : swatch).At(Anchor.TopLeft, left, 0f, numberWidth, 64f);
         number.bold = true;
         column.Add(number);
         const float gainY = 66f;
-        column.Add(Number(total + "GainText", TextSize.Small, swatch).At(Anchor.TopLeft, left, gainY, numberWidth, 40f));
+        column.Add(Number(gainName, TextSize.Small, swatch).At(Anchor.TopLeft, left, gainY, numberWidth, 40f));
         if (withFillBar)
         {
-            column.Add(Image.FillBar("PowerFillBar", Swatch.Power).At(Anchor.TopLeft, left, 116f, numberWidth, 12f));
+            column.Add(Image.FillBar(HudNames.PowerFillBar, Swatch.Power).At(Anchor.TopLeft, left, 116f, numberWidth, 12f));
             // Red alone would not tell a colour-blind player that the store is full, so a word goes with it.
-            var full = Label("PowerFullText", TextSize.Small, Swatch.Danger, TextAlign.Right).At(Anchor.TopLeft, left, gainY, numberWidth, 40f);
+            var full = Label(HudNames.PowerFullText, TextSize.Small, Swatch.Danger, TextAlign.Right).At(Anchor.TopLeft, left, gainY, numberWidth, 40f);
             full.bold = true;
             column.Add(full);
         }
@@ -54,9 +54,9 @@ public static partial class HudLayout
     /// <summary>A small countdown under the top bar, shown only while the production bonus runs.</summary>
     private static Panel BuildTimerBadge()
     {
-        var badge = new Panel("MoreProductionBadge", PanelStyle.Card).At(Anchor.TopRight, -Edge, BelowTopBar, 300f, 64f);
+        var badge = new Panel(HudNames.MoreProductionBadge, PanelStyle.Card).At(Anchor.TopRight, -Edge, BelowTopBar, 300f, 64f);
         badge.Add(new Image("MoreProductionIcon", "star") { swatch = Swatch.Power }.At(Anchor.Left, 18f, 0f, 36f, 36f));
-        badge.Add(Number("MoreProductionTimerText", TextSize.Small, Swatch.Default).At(Anchor.Left, 66f, 0f, 220f, 50f));
+        badge.Add(Number(HudNames.MoreProductionTimerText, TextSize.Small, Swatch.Default).At(Anchor.Left, 66f, 0f, 220f, 50f));
         badge.SetActive(false);
         return badge;
     }
@@ -64,10 +64,10 @@ public static partial class HudLayout
     /// <summary>The hint of build and delete mode, just under the top bar, clear of the map's centre.</summary>
     private static Panel BuildModeHint()
     {
-        var hint = new Panel("TutorialCanvas", PanelStyle.Card).At(Anchor.Top, 0f, BelowTopBar, 900f, 110f);
+        var hint = new Panel(HudNames.TutorialCanvas, PanelStyle.Card).At(Anchor.Top, 0f, BelowTopBar, 900f, 110f);
         hint.entrance = Entrance.Top;
         hint.raycastTarget = false;
-        var text = Label("TutorialText", TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(24f, 8f));
+        var text = Label(HudNames.TutorialText, TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(24f, 8f));
         text.wrap = true;
         hint.Add(text);
         hint.SetActive(false);
@@ -77,7 +77,7 @@ public static partial class HudLayout
     /// <summary>The group of HUD buttons that the "Show", "Hide" and mode triggers act on.</summary>
     private static Panel BuildHudCanvas()
     {
-        var hud = new Panel("HudCanvas", PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
+        var hud = new Panel(HudNames.HudCanvas, PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
         hud.Add(BuildBottomBar());
         hud.Add(BuildButtonGroup());
         hud.Add(BuildModeBar());
@@ -86,17 +86,17 @@ public static partial class HudLayout
 
     private static Panel BuildBottomBar()
     {
-        var bar = new Panel("BottomBar").At(Anchor.Bottom, 0f, -Edge, BarWidth, BottomBarHeight);
+        var bar = new Panel(HudNames.BottomBar).At(Anchor.Bottom, 0f, -Edge, BarWidth, BottomBarHeight);
         bar.entrance = Entrance.Bottom;
         bar.padding = new Insets(20f);
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 12f;
         const float w = 192f;
-        bar.Add(IconButton("BuildButton", "build", w));
-        bar.Add(IconButton("DeleteButton", "delete", w));
-        bar.Add(IconButton("UpgradeButton", "upgrade", w));
-        bar.Add(IconButton("ResearchButton", "research", w));
-        bar.Add(IconButton("ShowButtonsButton", "chevron-down", w));
+        bar.Add(IconButton(HudNames.BuildButton, "build", w));
+        bar.Add(IconButton(HudNames.DeleteButton, "delete", w));
+        bar.Add(IconButton(HudNames.UpgradeButton, "upgrade", w));
+        bar.Add(IconButton(HudNames.ResearchButton, "research", w));
+        bar.Add(IconButton(HudNames.ShowButtonsButton, "chevron-down", w));
         return bar;
     }
 
@@ -105,29 +105,29 @@ public static partial class HudLayout
     {
         // Over the right end of the bottom bar, wherever the bar is.
         const float groupWidth = 176f;
-        var group = new Panel("Buttons").At(Anchor.Bottom, (BarWidth - groupWidth) / 2f, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
+        var group = new Panel(HudNames.Buttons).At(Anchor.Bottom, (BarWidth - groupWidth) / 2f, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
         group.entrance = Entrance.Right;
         group.padding = new Insets(16f);
         group.stack = StackDirection.Vertical;
         group.spacing = 12f;
         string[,] items =
         {
-            { "SellButton", "money" }, { "MuteButton", "sound" }, { "StatsButton", "stats" },
-            { "HelpButton", "help" }, { "MoreButton", "more" },
+            { HudNames.SellButton, "money" }, { HudNames.MuteButton, "sound" }, { HudNames.StatsButton, "stats" },
+            { HudNames.HelpButton, "help" }, { HudNames.MoreButton, "more" },
         };
         for (int i = 0; i < items.GetLength(0); i++)
         {
             var b = IconButton(items[i, 0], items[i, 1], 144f, 118f);
-            if (items[i, 0] == "SellButton") b.swatch = Swatch.Money;
+            if (items[i, 0] == HudNames.SellButton) b.swatch = Swatch.Money;
             group.Add(b);
         }
         group.height = (5 * 118f) + (4 * 12f) + 32f;
         // The sound button draws its state itself: the speaker while sound is on, a greyed speaker
         // with a red cross while it is off, where an icon button keeps its icon.
-        var mute = group.Get<Button>("MuteButton");
+        var mute = group.Get<Button>(HudNames.MuteButton);
         mute.icon = null;
-        mute.Add(new Image("SoundIcon", "sound").At(Anchor.Top, 0f, 24f, 46f, 46f));
-        var off = new Image("SoundOffIcon", "sound") { swatch = Swatch.Muted }.At(Anchor.Top, 0f, 24f, 46f, 46f);
+        mute.Add(new Image(HudNames.SoundIcon, "sound").At(Anchor.Top, 0f, 24f, 46f, 46f));
+        var off = new Image(HudNames.SoundOffIcon, "sound") { swatch = Swatch.Muted }.At(Anchor.Top, 0f, 24f, 46f, 46f);
         off.Add(new Image("SoundOffCross", "close") { swatch = Swatch.Danger }.At(Anchor.BottomRight, 14f, 10f, 30f, 30f));
         off.SetActive(false);
         mute.Add(off);
@@ -137,14 +137,14 @@ public static partial class HudLayout
     /// <summary>What replaces the bottom bar in build and delete mode: done, and cancel.</summary>
     private static Panel BuildModeBar()
     {
-        var bar = new Panel("ModeBar").At(Anchor.Bottom, 0f, -Edge, 760f, BottomBarHeight);
+        var bar = new Panel(HudNames.ModeBar).At(Anchor.Bottom, 0f, -Edge, 760f, BottomBarHeight);
         bar.entrance = Entrance.Bottom;
         bar.padding = new Insets(20f);
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 20f;
-        bar.Add(new Button("ExitModeButton", "", ButtonStyle.Primary) { icon = "check" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
-        bar.Add(new Button("CancelBuildButton", "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
-        bar.Add(new Button("CancelDeleteButton", "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
+        bar.Add(new Button(HudNames.ExitModeButton, "", ButtonStyle.Primary) { icon = "check" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
+        bar.Add(new Button(HudNames.CancelBuildButton, "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
+        bar.Add(new Button(HudNames.CancelDeleteButton, "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
         bar.SetActive(false);
         return bar;
     }
@@ -152,9 +152,9 @@ public static partial class HudLayout
     /// <summary>Toasts sit centred above the bottom bar and left of the button column.</summary>
     private static Panel BuildToast()
     {
-        var toast = new Panel("MessageToast", PanelStyle.Card).At(Anchor.Bottom, 0f, -AboveBottomBar, 680f, 104f);
+        var toast = new Panel(HudNames.MessageToast, PanelStyle.Card).At(Anchor.Bottom, 0f, -AboveBottomBar, 680f, 104f);
         toast.raycastTarget = false;
-        var text = Label("MessageText", TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(24f, 8f));
+        var text = Label(HudNames.MessageText, TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(24f, 8f));
         text.wrap = true;
         text.bold = true;
         toast.Add(text);

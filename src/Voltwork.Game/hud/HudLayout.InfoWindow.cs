@@ -10,16 +10,16 @@ public static partial class HudLayout
 
     private static Panel BuildInfoWindow()
     {
-        var window = new Panel("InfoWindow").At(Anchor.TopLeft, 0f, 0f, InfoWindowWidth, InfoWindowHeight);
+        var window = new Panel(HudNames.InfoWindow).At(Anchor.TopLeft, 0f, 0f, InfoWindowWidth, InfoWindowHeight);
         window.entrance = Entrance.Pop;
-        window.Add(Layout("PPWindow", "PPTitleText",
-            ("PPProducesCaption", "PPProducesText", Swatch.Power),
-            ("PPConGenCaption", "PPConGenText", Swatch.Default),
-            ("PPGenEffCaption", "PPGenEffText", Swatch.Power)));
-        window.Add(Layout("GenWindow", "GenTitleText",
-            ("GenEffCaption", "GenEffText", Swatch.Power),
-            ("GenConPPCaption", "GenConPPText", Swatch.Default)));
-        window.Add(new Button("InfoWindowCloseButton", "", ButtonStyle.Icon) { icon = "close" }.At(Anchor.TopRight, -8f, 8f, 110f, 110f));
+        window.Add(Layout(HudNames.PPWindow, HudNames.PPTitleText,
+            (HudNames.PPProducesCaption, HudNames.PPProducesText, Swatch.Power),
+            (HudNames.PPConGenCaption, HudNames.PPConGenText, Swatch.Default),
+            (HudNames.PPGenEffCaption, HudNames.PPGenEffText, Swatch.Power)));
+        window.Add(Layout(HudNames.GenWindow, HudNames.GenTitleText,
+            (HudNames.GenEffCaption, HudNames.GenEffText, Swatch.Power),
+            (HudNames.GenConPPCaption, HudNames.GenConPPText, Swatch.Default)));
+        window.Add(new Button(HudNames.InfoWindowCloseButton, "", ButtonStyle.Icon) { icon = "close" }.At(Anchor.TopRight, -8f, 8f, 110f, 110f));
         window.SetActive(false);
         return window;
     }

@@ -11,9 +11,9 @@ public static partial class HudLayout
     /// </summary>
     private static Panel BuildOfflineIncome()
     {
-        var veil = new Panel("ChronoPanel", PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
+        var veil = new Panel(HudNames.ChronoPanel, PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
         veil.entrance = Entrance.Fade;
-        var card = new Panel("OfflineIncomePanel").At(Anchor.Center, 0f, 0f, 920f, 940f);
+        var card = new Panel(HudNames.OfflineIncomePanel).At(Anchor.Center, 0f, 0f, 920f, 940f);
         // A popup card is drawn opaque; its motion is the veil's.
         card.entrance = Entrance.Pop;
         card.padding = new Insets(40f, 36f);
@@ -22,23 +22,23 @@ public static partial class HudLayout
         card.AddTrigger("Open", () => veil.SetTrigger("Open"));
         card.AddTrigger("Exit", () => veil.SetTrigger("Exit"));
 
-        card.Add(Label("OfflineTitle", TextSize.Title, Swatch.Default, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 64f));
-        card.Add(Label("ChronoTimeText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 50f));
-        card.Add(Payout("OfflineMoneyRow", "money", "ChronoMoneyText", Swatch.Money, withMark: true));
-        card.Add(Payout("OfflineResearchRow", "research", "ChronoResText", Swatch.Research, withMark: false));
-        var remark = Label("ChronoSpecialText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 100f);
+        card.Add(Label(HudNames.OfflineTitle, TextSize.Title, Swatch.Default, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 64f));
+        card.Add(Label(HudNames.ChronoTimeText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 50f));
+        card.Add(Payout("OfflineMoneyRow", "money", HudNames.ChronoMoneyText, Swatch.Money, withMark: true));
+        card.Add(Payout("OfflineResearchRow", "research", HudNames.ChronoResText, Swatch.Research, withMark: false));
+        var remark = Label(HudNames.ChronoSpecialText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 100f);
         remark.wrap = true;
         card.Add(remark);
 
-        var doubler = new Button("DoubleIncomeButton", "", ButtonStyle.Secondary) { swatch = Swatch.Money }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
-        var ad = new Panel("AdImage", PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
+        var doubler = new Button(HudNames.DoubleIncomeButton, "", ButtonStyle.Secondary) { swatch = Swatch.Money }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        var ad = new Panel(HudNames.AdImage, PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
         ad.Add(new Image("AdIcon", "star") { swatch = Swatch.Money }.At(Anchor.Left, 40f, 0f, 56f, 56f));
-        ad.Add(Label("DoubleIncomeLabel", TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(110f, 0f)));
+        ad.Add(Label(HudNames.DoubleIncomeLabel, TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(110f, 0f)));
         doubler.Add(ad);
-        doubler.Add(Label("LoadingText", TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.Stretch, Insets.None));
+        doubler.Add(Label(HudNames.LoadingText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.Stretch, Insets.None));
         card.Add(doubler);
 
-        card.Add(new Button("CollectButton", "", ButtonStyle.Primary) { icon = "check" }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
+        card.Add(new Button(HudNames.CollectButton, "", ButtonStyle.Primary) { icon = "check" }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
 
         veil.Add(card);
         veil.SetActive(false);
@@ -55,7 +55,7 @@ public static partial class HudLayout
         row.Add(amount);
         if (withMark)
         {
-            var mark = new Panel("x2", PanelStyle.None).At(Anchor.Right, -28f, 0f, 130f, 80f);
+            var mark = new Panel(HudNames.DoubledMark, PanelStyle.None).At(Anchor.Right, -28f, 0f, 130f, 80f);
             mark.entrance = Entrance.Pop;
             var markText = Label("x2Text", TextSize.Total, swatch, TextAlign.Right).Stretch(Anchor.Stretch, Insets.None);
             markText.text = "x2";
@@ -70,16 +70,16 @@ public static partial class HudLayout
     /// <summary>The warning that a plant without a generator was removed, under the top bar.</summary>
     private static Panel BuildDestroyWarning()
     {
-        var panel = new Panel("DestroyWarningPanel").At(Anchor.Top, 0f, BelowTopBar + 130f, 920f, 412f);
+        var panel = new Panel(HudNames.DestroyWarningPanel).At(Anchor.Top, 0f, BelowTopBar + 130f, 920f, 412f);
         panel.entrance = Entrance.Pop;
         panel.padding = new Insets(40f, 32f);
         panel.stack = StackDirection.Vertical;
         panel.spacing = 20f;
-        panel.Add(Label("DestroyWarningTitle", TextSize.Title, Swatch.Danger).Stretch(Anchor.StretchTop, Insets.None, 60f));
-        var text = Label("DestroyWarningText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 120f);
+        panel.Add(Label(HudNames.DestroyWarningTitle, TextSize.Title, Swatch.Danger).Stretch(Anchor.StretchTop, Insets.None, 60f));
+        var text = Label(HudNames.DestroyWarningText, TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 120f);
         text.wrap = true;
         panel.Add(text);
-        panel.Add(new Button("DestroyWarningOkButton", "", ButtonStyle.Primary).At(Anchor.Top, 0f, 0f, 360f, ButtonHeight));
+        panel.Add(new Button(HudNames.DestroyWarningOkButton, "", ButtonStyle.Primary).At(Anchor.Top, 0f, 0f, 360f, ButtonHeight));
         panel.SetActive(false);
         return panel;
     }

@@ -22,8 +22,8 @@ public static partial class HudLayout
     {
         var panel = new Panel(name).Stretch(Anchor.StretchRight, new Insets(0f, BelowTopBar, 0f, Edge), SidePanelWidth, -Edge);
         panel.entrance = Entrance.Right;
-        panel.Add(Title(name + "Title"));
-        panel.Add(CloseButton(name + "CloseButton"));
+        panel.Add(Title(HudNames.TitleOf(name)));
+        panel.Add(CloseButton(HudNames.CloseButtonOf(name)));
         panel.Add(List(listName));
         panel.SetActive(false);
         return panel;
@@ -42,11 +42,11 @@ public static partial class HudLayout
     /// <summary>The build menu: a sheet that rises from the bottom; its close button leaves it.</summary>
     private static Panel BuildBuildMenu()
     {
-        var menu = new Panel("BuildingsListPanel").Stretch(Anchor.StretchBottom, new Insets(Edge, 0f), 1080f, -Edge);
+        var menu = new Panel(HudNames.BuildingsListPanel).Stretch(Anchor.StretchBottom, new Insets(Edge, 0f), 1080f, -Edge);
         menu.entrance = Entrance.Bottom;
-        menu.Add(Title("BuildingsListPanelTitle"));
-        menu.Add(CloseButton("BuildingsListCloseButton"));
-        menu.Add(List("BuildingsList"));
+        menu.Add(Title(HudNames.TitleOf(HudNames.BuildingsListPanel)));
+        menu.Add(CloseButton(HudNames.BuildingsListCloseButton));
+        menu.Add(List(HudNames.BuildingsList));
         menu.SetActive(false);
         return menu;
     }
@@ -56,8 +56,8 @@ public static partial class HudLayout
     {
         var panel = new Panel(name).At(Anchor.Center, 0f, 0f, 960f, 1100f);
         panel.entrance = Entrance.Pop;
-        panel.Add(Title(name + "Title"));
-        panel.Add(CloseButton(name + "CloseButton"));
+        panel.Add(Title(HudNames.TitleOf(name)));
+        panel.Add(CloseButton(HudNames.CloseButtonOf(name)));
         panel.Add(List(listName));
         panel.SetActive(false);
         return panel;
@@ -65,8 +65,8 @@ public static partial class HudLayout
 
     private static Panel BuildHelpPanel()
     {
-        var panel = BuildSidePanel("HelpPanel", "HelpList");
-        var list = panel.Get<Panel>("HelpList");
+        var panel = BuildSidePanel(HudNames.HelpPanel, HudNames.HelpList);
+        var list = panel.Get<Panel>(HudNames.HelpList);
         foreach (var key in HelpLines)
         {
             var card = new Panel(key + "Card", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 176f);
@@ -81,33 +81,33 @@ public static partial class HudLayout
 
     private static Panel BuildMorePanel()
     {
-        var panel = BuildSidePanel("MorePanel", "MoreList");
-        var list = panel.Get<Panel>("MoreList");
-        list.Add(Wide(new Button("PrestigeButton", "", ButtonStyle.Primary) { icon = "star" }));
-        list.Add(Wide(new Button("MailButton", "", ButtonStyle.Secondary) { icon = "plus" }));
-        list.Add(Wide(new Button("WebsiteButton", "", ButtonStyle.Secondary) { icon = "more" }));
-        list.Add(Wide(new Button("DeveloperButton", "", ButtonStyle.Secondary) { icon = "more" }));
-        list.Add(Wide(new Button("ContactButton", "", ButtonStyle.Secondary) { icon = "help" }));
-        list.Add(Wide(new Button("RateButton", "", ButtonStyle.Secondary) { icon = "star" }));
+        var panel = BuildSidePanel(HudNames.MorePanel, HudNames.MoreList);
+        var list = panel.Get<Panel>(HudNames.MoreList);
+        list.Add(Wide(new Button(HudNames.PrestigeButton, "", ButtonStyle.Primary) { icon = "star" }));
+        list.Add(Wide(new Button(HudNames.MailButton, "", ButtonStyle.Secondary) { icon = "plus" }));
+        list.Add(Wide(new Button(HudNames.WebsiteButton, "", ButtonStyle.Secondary) { icon = "more" }));
+        list.Add(Wide(new Button(HudNames.DeveloperButton, "", ButtonStyle.Secondary) { icon = "more" }));
+        list.Add(Wide(new Button(HudNames.ContactButton, "", ButtonStyle.Secondary) { icon = "help" }));
+        list.Add(Wide(new Button(HudNames.RateButton, "", ButtonStyle.Secondary) { icon = "star" }));
         return panel;
     }
 
     private static Panel BuildContactPanel()
     {
-        var panel = BuildSidePanel("ContactPanel", "ContactList");
-        var list = panel.Get<Panel>("ContactList");
+        var panel = BuildSidePanel(HudNames.ContactPanel, HudNames.ContactList);
+        var list = panel.Get<Panel>(HudNames.ContactList);
         var card = new Panel("ContactCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 300f);
         card.padding = new Insets(28f, 20f);
         card.stack = StackDirection.Vertical;
         card.spacing = 12f;
-        var body = Label("ContactText", TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 150f);
+        var body = Label(HudNames.ContactText, TextSize.Body).Stretch(Anchor.StretchTop, Insets.None, 150f);
         body.wrap = true;
         card.Add(body);
-        var address = Label("ContactAddressText", TextSize.Body, Swatch.Research).Stretch(Anchor.StretchTop, Insets.None, 50f);
+        var address = Label(HudNames.ContactAddressText, TextSize.Body, Swatch.Research).Stretch(Anchor.StretchTop, Insets.None, 50f);
         address.text = GUI.ContactAddress;
         card.Add(address);
         list.Add(card);
-        list.Add(Wide(new Button("ContactMailButton", "", ButtonStyle.Primary) { icon = "plus" }));
+        list.Add(Wide(new Button(HudNames.ContactMailButton, "", ButtonStyle.Primary) { icon = "plus" }));
         return panel;
     }
 

@@ -36,13 +36,13 @@ public static partial class HudLayout
         root.Add(BuildBuildMenu());
         // The contact panel sits under the more panel, which slides back over it while it goes.
         root.Add(BuildContactPanel());
-        root.Add(BuildSidePanel("UpgradePanel", "UpgradeList"));
-        root.Add(BuildSidePanel("ResearchPanel", "ResearchList"));
+        root.Add(BuildSidePanel(HudNames.UpgradePanel, HudNames.UpgradeList));
+        root.Add(BuildSidePanel(HudNames.ResearchPanel, HudNames.ResearchList));
         root.Add(BuildHelpPanel());
         root.Add(BuildMorePanel());
-        root.Add(BuildSidePanel("StatsPanel", "StatsList"));
-        root.Add(BuildPopup("RateUsPanel", "RateUsList"));
-        root.Add(BuildPopup("PrestigePanel", "PrestigeList"));
+        root.Add(BuildSidePanel(HudNames.StatsPanel, HudNames.StatsList));
+        root.Add(BuildPopup(HudNames.RateUsPanel, HudNames.RateUsList));
+        root.Add(BuildPopup(HudNames.PrestigePanel, HudNames.PrestigeList));
         root.Add(BuildOfflineIncome());
     }
 

@@ -15,16 +15,16 @@ public sealed class InfoWindow : Component, IUpdatable
     public const float HeightAboveBuilding = 60f;
 
     // Settings: the widgets, found on the canvas by name at creation.
-    public Widget infoWindowCanvas = new Panel("InfoWindow");
-    public Widget ppWindow = new Panel("PPWindow");
-    public Widget genWindow = new Panel("GenWindow");
-    public Text ppTitleTxt = new("PPTitleText");
-    public Text ppProducesTxt = new("PPProducesText");
-    public Text ppConGenTxt = new("PPConGenText");
-    public Text ppGenEffTxt = new("PPGenEffText");
-    public Text genTitleTxt = new("GenTitleText");
-    public Text genEffTxt = new("GenEffText");
-    public Text genConPPTxt = new("GenConPPText");
+    public Widget infoWindowCanvas = new Panel(HudNames.InfoWindow);
+    public Widget ppWindow = new Panel(HudNames.PPWindow);
+    public Widget genWindow = new Panel(HudNames.GenWindow);
+    public Text ppTitleTxt = new(HudNames.PPTitleText);
+    public Text ppProducesTxt = new(HudNames.PPProducesText);
+    public Text ppConGenTxt = new(HudNames.PPConGenText);
+    public Text ppGenEffTxt = new(HudNames.PPGenEffText);
+    public Text genTitleTxt = new(HudNames.GenTitleText);
+    public Text genEffTxt = new(HudNames.GenEffText);
+    public Text genConPPTxt = new(HudNames.GenConPPText);
 
     // Public state.
 
@@ -38,19 +38,7 @@ public sealed class InfoWindow : Component, IUpdatable
     protected override void Awake()
     {
         Instance = this;
-        var canvas = Scene.Canvas;
-        canvas.Bind(ref infoWindowCanvas);
-        canvas.Bind(ref ppWindow);
-        canvas.Bind(ref genWindow);
-        canvas.Bind(ref ppTitleTxt);
-        canvas.Bind(ref ppProducesTxt);
-        canvas.Bind(ref ppConGenTxt);
-        canvas.Bind(ref ppGenEffTxt);
-        canvas.Bind(ref genTitleTxt);
-        canvas.Bind(ref genEffTxt);
-        canvas.Bind(ref genConPPTxt);
-        var close = canvas.Find<Button>("InfoWindowCloseButton");
-        if (close != null) close.onClick += HideWindow;
+        BindWidgets();
     }
 
     public void Update()
@@ -88,6 +76,23 @@ public sealed class InfoWindow : Component, IUpdatable
     public void HideWindow() => infoWindowCanvas.Hide();
 
     // Helpers.
+
+    private void BindWidgets()
+    {
+        var w = new WidgetBinder(Scene.Canvas, Context, "info window");
+        w.Bind(ref infoWindowCanvas);
+        w.Bind(ref ppWindow);
+        w.Bind(ref genWindow);
+        w.Bind(ref ppTitleTxt);
+        w.Bind(ref ppProducesTxt);
+        w.Bind(ref ppConGenTxt);
+        w.Bind(ref ppGenEffTxt);
+        w.Bind(ref genTitleTxt);
+        w.Bind(ref genEffTxt);
+        w.Bind(ref genConPPTxt);
+        w.OnClick(HudNames.InfoWindowCloseButton, HideWindow);
+        w.Report();
+    }
 
     private void Open(Vector2 buildingPosition, Widget shown, Widget hidden)
     {

@@ -1,4 +1,5 @@
 using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
@@ -43,7 +44,7 @@ public static class GameSceneBuilder
         HudLayout.Build(scene.Canvas);
         ResearchLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
-        BuildMenuLayout.Build(scene.Canvas);
+        WidgetBinder.RequireBuilt(BuildMenuLayout.Build(scene.Canvas), "build menu", scene.Context);
         ConfirmPanelsLayout.Build(scene.Canvas);
         MapUnlockLayout.BuildPanels(scene.Canvas);
         var buildMenu = scene.Add("BuildGUI");

@@ -16,13 +16,14 @@ internal sealed class GameHarness
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false)
-        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout)
+    /// <param name="afterBuild">Runs on the built scene before anything in it wakes, to damage it on purpose.</param>
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild)
     {
     }
 
     /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
-    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false)
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null)
     {
         KeyValueStore = store;
         Context = new GameContext(Clock, store, Log, seed)
@@ -36,12 +37,13 @@ internal sealed class GameHarness
         };
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);
-        if (!startingLayout)
+        if (!startingLayout || afterBuild != null)
         {
             Manager.Register(GameScenes.GameSceneIndex, "Game", scene =>
             {
                 GameSceneBuilder.Build(scene);
-                scene.FindComponent<GameData>()!.startingLayout = false;
+                if (!startingLayout) scene.FindComponent<GameData>()!.startingLayout = false;
+                afterBuild?.Invoke(scene);
             });
         }
         Manager.LoadScene(GameScenes.GameSceneIndex);
