@@ -15,9 +15,6 @@ public sealed class BuildingAtlas : IDisposable
     public static int BuildingCount => PictureCatalog.BuildingCount;
     public const int Columns = 8;
 
-    /// <summary>Tint for a burnt-out plant: the picture in dull grey.</summary>
-    public static readonly Color BurntOutTint = new(120, 116, 112, 255);
-
     // Each cell repeats its edge pixels into a gutter this wide, so filtering never picks up a neighbour.
     private const int Gutter = 2;
 

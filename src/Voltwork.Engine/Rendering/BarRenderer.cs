@@ -9,11 +9,11 @@ namespace Voltwork.Engine.Rendering;
 /// </summary>
 public sealed class BarRenderer : Component
 {
-    public Vector2 localPosition = new(0, -12.8f);
+    public Vector2 localPosition;
     public Vector2 localScale = new(1, 1);
     public float width = 25f;
     public float height = 2.5f;
-    public Color color = new(90, 220, 110);
+    public Color color = Color.White;
     public Color backColor = new(20, 24, 32, 170);
 
     protected internal override void Awake() => Scene.Bars.Add(this);

@@ -10,7 +10,8 @@ namespace Voltwork.Engine.Rendering;
 public sealed class Camera2D
 {
     public Vector2 position;
-    public float orthographicSize = 231.26f;
+    /// <summary>Until the scene sets its own zoom: about seven tiles of 32 units above and below the centre.</summary>
+    public float orthographicSize = 240f;
 
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;

@@ -13,9 +13,6 @@ public sealed class Generator1 : Building, ITapAble
 {
     public const string GeneratorTag = "Generator";
 
-    private static readonly Color CoolBar = new(255, 160, 40);
-    private static readonly Color HotBar = new(230, 40, 30);
-
     // Settings from the template.
 
     /// <summary>The catalogue type name that selects the record whose conversion and capacity apply.</summary>
@@ -28,12 +25,13 @@ public sealed class Generator1 : Building, ITapAble
     /// <summary>Heat currently stored. Not saved: a loaded generator starts empty.</summary>
     public double capacity;
     public float capacitybarTimer;
-    public Vector2 barPosition;
-    public Vector2 barScale;
+    public Vector2 barPosition => ShownBar.position;
+    public Vector2 barScale => ShownBar.scale;
 
     /// <summary>Every distinct plant that has delivered heat since start; entries are never removed.</summary>
     public List<Building>? actualHeatProducers;
 
+    private LifeBar? shownBar;
     private StatsManager? recordOwner;
     private string? recordSize;
     private StatsManager.Generator? record;
@@ -90,9 +88,7 @@ public sealed class Generator1 : Building, ITapAble
             if (capacity > r.heatCapacitance) Explode();
         }
 
-        float c = PlantRules.Clamp01(capacitybarTimer);
-        PlantRules.PlaceBar(heatBar, PlantRules.BarEmpty, PlantRules.BarFull, c, out barPosition, out barScale);
-        if (heatBar != null) heatBar.color = Blend(CoolBar, HotBar, c);
+        ShownBar.Show(capacitybarTimer);
     }
 
     /// <summary>Removes the generator with an explosion; nothing is refunded and its tile is free again.</summary>
@@ -141,9 +137,6 @@ public sealed class Generator1 : Building, ITapAble
         return record;
     }
 
-    private static Color Blend(Color from, Color to, float t) => new(
-        (byte)(from.R + (to.R - from.R) * t),
-        (byte)(from.G + (to.G - from.G) * t),
-        (byte)(from.B + (to.B - from.B) * t),
-        (byte)(from.A + (to.A - from.A) * t));
+    // The template's bar; a bare object without one still keeps the figures.
+    private LifeBar ShownBar => shownBar ??= GetComponent<LifeBar>() ?? new LifeBar { fill = 0f };
 }

@@ -14,19 +14,20 @@ public class HeatPlant : Building, ITapAble
 {
     // Settings from the template.
     public BarRenderer? lifeBar;
-    public Color inactiveColor = new(120, 116, 112);
-    public Color activeColor = Color.White;
+    public Color inactiveColor = BuildingTemplates.BurntOutTint;
+    public Color activeColor = BuildingTemplates.ActiveTint;
 
     // Public state.
     public UniversalPlantManager? plantManager;
     public SpriteRenderer? spriteRenderer;
     public float lifeTimebarTimer;
-    public Vector2 barPosition;
-    public Vector2 barScale;
-    public Vector2 a;
-    public Vector2 b;
+    public Vector2 barPosition => ShownBar.position;
+    public Vector2 barScale => ShownBar.scale;
+    public Vector2 a => LifeBar.EmptyAnchor;
+    public Vector2 b => LifeBar.FullAnchor;
 
     private readonly BuildingTypeRow kind;
+    private LifeBar? shownBar;
     private StatsManager? recordOwner;
     private StatsManager.PowerPlant? record;
 
@@ -47,8 +48,6 @@ public class HeatPlant : Building, ITapAble
         spriteRenderer = GetComponent<SpriteRenderer>();
         // The layout load may overwrite this with the saved remaining lifetime before start.
         if (Record() is { } r) lifetime = r.lifeTime;
-        a = PlantRules.BarEmpty;
-        b = PlantRules.BarFull;
     }
 
     protected override void Start()
@@ -97,8 +96,7 @@ public class HeatPlant : Building, ITapAble
     public void UpdateLifeBar()
     {
         lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
-        float c = PlantRules.Clamp01(lifeTimebarTimer);
-        PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
+        ShownBar.Show(lifeTimebarTimer);
     }
 
     /// <summary>Renews a burnt-out plant for its price, or opens the info window of a working one.</summary>
@@ -156,4 +154,7 @@ public class HeatPlant : Building, ITapAble
         }
         return record;
     }
+
+    // The template's bar; a bare object without one still keeps the figures.
+    private LifeBar ShownBar => shownBar ??= GetComponent<LifeBar>() ?? new LifeBar();
 }

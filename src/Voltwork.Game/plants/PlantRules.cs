@@ -13,10 +13,6 @@ internal static class PlantRules
     // One cached wait object, so the once-a-second routines allocate nothing per step.
     public static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
 
-    // Bar anchors: the left end of a bar of 25 units, and its centre when full.
-    public static readonly Vector2 BarEmpty = new(-12.5f, -12.8f);
-    public static readonly Vector2 BarFull = new(0f, -12.8f);
-
     /// <summary>Build and delete mode use taps to pick tiles, so buildings ignore them meanwhile.</summary>
     public static bool TapsBlocked()
     {
@@ -38,19 +34,6 @@ internal static class PlantRules
         if (gui == null) return;
         string text = owner.Context.Localization.GetText(NotEnoughMoneyKey).ToUpperInvariant();
         owner.StartCoroutine(gui.ShowMessage(text), nameof(GUI.ShowMessage));
-    }
-
-    /// <summary>
-    /// Moves and scales a bar to the fill <paramref name="c"/> (already clamped to [0, 1]): it
-    /// grows from its left end at <paramref name="a"/> towards its full centre at <paramref name="b"/>.
-    /// </summary>
-    public static void PlaceBar(BarRenderer? bar, Vector2 a, Vector2 b, float c, out Vector2 position, out Vector2 scale)
-    {
-        position = a + (b - a) * c;
-        scale = new Vector2(c, 1f);
-        if (bar == null) return;
-        bar.localPosition = position;
-        bar.localScale = scale;
     }
 
     /// <summary>The life bar's fill: remaining over full lifetime in single precision, as last computed.</summary>
@@ -89,7 +72,4 @@ internal static class PlantRules
         GUI.Instance?.UpdateTexts(MoneyText);
         building.lifetime = record.lifeTime;
     }
-
-    // NaN (a record with no lifetime) counts as empty rather than spreading into the bar.
-    public static float Clamp01(float value) => !(value > 0f) ? 0f : value > 1f ? 1f : value;
 }

@@ -19,8 +19,8 @@ public sealed class WindTurbine : Building, ITapAble
 
     // Settings from the template.
     public BarRenderer? lifeBar;
-    public Color inactiveColor = new(120, 116, 112);
-    public Color activeColor = Color.White;
+    public Color inactiveColor = BuildingTemplates.BurntOutTint;
+    public Color activeColor = BuildingTemplates.ActiveTint;
 
     // Public state.
     public SpriteRenderer? spriteRenderer;
@@ -29,11 +29,12 @@ public sealed class WindTurbine : Building, ITapAble
     public bool rotorStopped;
 
     public float lifeTimebarTimer;
-    public Vector2 barPosition;
-    public Vector2 barScale;
-    public Vector2 a;
-    public Vector2 b;
+    public Vector2 barPosition => ShownBar.position;
+    public Vector2 barScale => ShownBar.scale;
+    public Vector2 a => LifeBar.EmptyAnchor;
+    public Vector2 b => LifeBar.FullAnchor;
 
+    private LifeBar? shownBar;
     private StatsManager? recordOwner;
     private StatsManager.PowerPlant? record;
 
@@ -42,8 +43,6 @@ public sealed class WindTurbine : Building, ITapAble
         spriteRenderer = GetComponent<SpriteRenderer>();
         // The layout load may overwrite this with the saved remaining lifetime before start.
         if (Record() is { } r) lifetime = r.lifeTime;
-        a = PlantRules.BarEmpty;
-        b = PlantRules.BarFull;
     }
 
     protected override void Start() => StartCoroutine(AddEnergy(), nameof(AddEnergy));
@@ -96,8 +95,7 @@ public sealed class WindTurbine : Building, ITapAble
     public void UpdateLifeBar()
     {
         lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
-        float c = PlantRules.Clamp01(lifeTimebarTimer);
-        PlantRules.PlaceBar(lifeBar, a, b, c, out barPosition, out barScale);
+        ShownBar.Show(lifeTimebarTimer);
     }
 
     /// <summary>Renews a burnt-out turbine for its price. A working turbine has no info window.</summary>
@@ -135,4 +133,7 @@ public sealed class WindTurbine : Building, ITapAble
         }
         return record;
     }
+
+    // The template's bar; a bare object without one still keeps the figures.
+    private LifeBar ShownBar => shownBar ??= GetComponent<LifeBar>() ?? new LifeBar();
 }

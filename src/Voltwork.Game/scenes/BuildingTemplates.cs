@@ -5,7 +5,7 @@ using Voltwork.Engine.Rendering;
 namespace Voltwork;
 
 /// <summary>
-/// The building templates in building-type code order, one per row of <see cref="BuildingTypeTable"/>,, and the explosion effect they share.
+/// The building templates in building-type code order, one per row of <see cref="BuildingTypeTable"/>, and the explosion effect they share.
 /// Every template carries its own code in its <see cref="Building"/> and draws the atlas
 /// picture of that code; plants have a life bar, generators a heat bar.
 /// </summary>
@@ -13,10 +13,15 @@ public static class BuildingTemplates
 {
     public const string ExplosionName = "Explosion";
 
+    /// <summary>Tints of a plant's or turbine's picture while it works and once it has burnt out (dull grey).</summary>
     public static readonly Color ActiveTint = Color.White;
     public static readonly Color BurntOutTint = new(120, 116, 112);
+
     public static readonly Color LifeBarColor = new(90, 220, 110);
+
+    /// <summary>A generator's heat bar, from cool when empty to hot when full.</summary>
     public static readonly Color HeatBarColor = new(255, 160, 40);
+    public static readonly Color HotHeatBarColor = new(230, 40, 30);
 
     /// <summary>Template names by code; instances carry the name followed by "(Clone)".</summary>
     public static readonly string[] Names = Enumerable.Range(0, BuildingTypeTable.Count).Select(c => BuildingTypeTable.Of(c).TemplateName).ToArray();
@@ -54,12 +59,10 @@ public static class BuildingTemplates
     {
         go.AddComponent(new SpriteRenderer { sprite = row.Code });
         go.AddComponent(TapArea());
-        var bar = go.AddComponent(new BarRenderer { color = LifeBarColor });
+        var bar = AddLifeBar(go, new LifeBar());
         var turbine = (WindTurbine)go.AddComponent(row.CreateComponent());
         turbine.buildingType = row.Code;
         turbine.lifeBar = bar;
-        turbine.activeColor = ActiveTint;
-        turbine.inactiveColor = BurntOutTint;
     });
 
     // The neighbour finder comes first so its start-up check is also first in the usual start order.
@@ -67,13 +70,11 @@ public static class BuildingTemplates
     {
         go.AddComponent(new SpriteRenderer { sprite = row.Code });
         go.AddComponent(TapArea());
-        var bar = go.AddComponent(new BarRenderer { color = LifeBarColor });
+        var bar = AddLifeBar(go, new LifeBar());
         go.AddComponent(new UniversalPlantManager { explosion = explosion });
         var plant = (HeatPlant)go.AddComponent(row.CreateComponent());
         plant.buildingType = row.Code;
         plant.lifeBar = bar;
-        plant.activeColor = ActiveTint;
-        plant.inactiveColor = BurntOutTint;
     });
 
     private static Template Generator(BuildingTypeRow row, Template explosion) => new(row.TemplateName, go =>
@@ -81,7 +82,7 @@ public static class BuildingTemplates
         go.AddComponent(new SpriteRenderer { sprite = row.Code });
         go.AddComponent(TapArea());
         // Empty at first: the bar fills as heat is stored.
-        var bar = go.AddComponent(new BarRenderer { color = HeatBarColor, localScale = new Vector2(0f, 1f), localPosition = new Vector2(-12.5f, -12.8f) });
+        var bar = AddLifeBar(go, new LifeBar { color = HeatBarColor, hotColor = HotHeatBarColor, fill = 0f });
         var generator = (Generator1)go.AddComponent(row.CreateComponent());
         generator.buildingType = row.Code;
         generator.generatorSize = row.Name;
@@ -96,6 +97,15 @@ public static class BuildingTemplates
         var building = go.AddComponent(row.CreateComponent());
         building.buildingType = row.Code;
     });
+
+    // The bar is drawn by its renderer; the life bar places and colours it.
+    private static BarRenderer AddLifeBar(GameObject go, LifeBar lifeBar)
+    {
+        var bar = go.AddComponent(new BarRenderer());
+        lifeBar.bar = bar;
+        go.AddComponent(lifeBar);
+        return bar;
+    }
 
     // The whole tile answers taps, so a finger anywhere on the building reaches it.
     private static BoxCollider2D TapArea() => new() { size = new Vector2(WorldGrid.TileSize, WorldGrid.TileSize) };

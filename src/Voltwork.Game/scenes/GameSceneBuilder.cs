@@ -6,12 +6,9 @@ namespace Voltwork;
 /// <summary>Builds the game scene: the managers, the camera and the HUD.</summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Near zoom: half the visible height in world units.</summary>
-    public const float NearZoom = 231.26f;
-
     public static void Build(Scene scene)
     {
-        scene.Camera.orthographicSize = NearZoom;
+        scene.Camera.orthographicSize = CameraMovement.NearHalfHeight;
         scene.Camera.position = Vector2.Zero;
 
         var world = WorldMap.Load(WorldMap.DefaultPath, scene.Context.Log);

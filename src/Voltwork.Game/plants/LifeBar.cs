@@ -1,0 +1,76 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+
+namespace Voltwork;
+
+/// <summary>
+/// The thin bar under a plant, a wind turbine or a generator: how much of its lifetime is left, or
+/// how full of heat it is. A full bar is centred under the tile and shrinks towards its left end. Its
+/// owner computes the fill and calls <see cref="Show"/>; the bar keeps what it last showed.
+/// </summary>
+public sealed class LifeBar : Component
+{
+    /// <summary>The left end of the bar (25 units wide) under the tile, where an empty bar sits.</summary>
+    public static readonly Vector2 EmptyAnchor = new(-12.5f, -12.8f);
+
+    /// <summary>The centre of a full bar under the tile.</summary>
+    public static readonly Vector2 FullAnchor = new(0f, -12.8f);
+
+    // Settings from the template.
+
+    /// <summary>The bar that is drawn; none in a bare test object, where only the figures are kept.</summary>
+    public BarRenderer? bar;
+
+    public Color color = BuildingTemplates.LifeBarColor;
+
+    /// <summary>When set, the colour moves from <see cref="color"/> towards this one as the bar fills (a heating generator).</summary>
+    public Color? hotColor;
+
+    // Public state.
+
+    /// <summary>The fill last shown, in [0, 1]; the template's value is shown at creation (full, or empty for a generator).</summary>
+    public float fill = 1f;
+
+    /// <summary>The bar's local position and scale last shown.</summary>
+    public Vector2 position = FullAnchor;
+    public Vector2 scale = new(1f, 1f);
+
+    // Lifecycle.
+
+    protected override void Awake() => Show(fill);
+
+    // Handlers.
+
+    /// <summary>Shows a fill ratio; anything outside [0, 1] is clamped and NaN counts as empty. Returns the fill shown.</summary>
+    public float Show(float ratio)
+    {
+        fill = Clamp01(ratio);
+        // It grows from its left end towards its full centre.
+        position = EmptyAnchor + (FullAnchor - EmptyAnchor) * fill;
+        scale = new Vector2(fill, 1f);
+        if (bar != null)
+        {
+            bar.localPosition = position;
+            bar.localScale = scale;
+        }
+        Paint();
+        return fill;
+    }
+
+    // NaN (a record with no lifetime) counts as empty rather than spreading into the bar.
+    public static float Clamp01(float value) => !(value > 0f) ? 0f : value > 1f ? 1f : value;
+
+    // Helpers.
+
+    private void Paint()
+    {
+        if (bar == null) return;
+        bar.color = hotColor is { } hot ? Blend(color, hot, fill) : color;
+    }
+
+    private static Color Blend(Color from, Color to, float t) => new(
+        (byte)(from.R + (to.R - from.R) * t),
+        (byte)(from.G + (to.G - from.G) * t),
+        (byte)(from.B + (to.B - from.B) * t),
+        (byte)(from.A + (to.A - from.A) * t));
+}
