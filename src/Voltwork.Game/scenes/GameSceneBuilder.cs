@@ -39,6 +39,7 @@ public static class GameSceneBuilder
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         MapUnlockLayout.BuildMapButtons(scene.Canvas);
         HudLayout.Build(scene.Canvas);
+        StatsLayout.Build(scene.Canvas);
         ResearchLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
         WidgetBinder.RequireBuilt(BuildMenuLayout.Build(scene.Canvas), "build menu", scene.Context);
