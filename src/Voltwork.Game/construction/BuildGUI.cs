@@ -26,7 +26,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
     public int buildingNumber;
 
     /// <summary>The build menu panel.</summary>
-    public Widget buildPanel = new Panel("BuildingsListPanel");
+    public Widget buildPanel = new Panel(HudNames.BuildingsListPanel);
 
     /// <summary>Price of one building by code, from the catalogue two frames after start.</summary>
     public List<double> buildingsPrices = new();

@@ -6,8 +6,8 @@ namespace Voltwork;
 /// <summary>The rules that the heat plants, the wind turbine and the generators share.</summary>
 internal static class PlantRules
 {
-    public const string MoneyText = "MoneyText";
-    public const string PowerText = "PowerText";
+    public const string MoneyText = HudNames.MoneyText;
+    public const string PowerText = HudNames.PowerText;
     public const string NotEnoughMoneyKey = "STRING_MESSAGES_NOTENOUGHMONEY";
 
     // One cached wait object, so the once-a-second routines allocate nothing per step.

@@ -10,8 +10,8 @@ namespace Voltwork;
 /// </summary>
 public static class PrestigeLayout
 {
-    public const string PanelName = "PrestigePanel";
-    public const string ListName = "PrestigeList";
+    public const string PanelName = HudNames.PrestigePanel;
+    public const string ListName = HudNames.PrestigeList;
     public const string LevelTextName = "PrestigeLevelText";
     public const string BonusTextName = "PrestigeBonusText";
     public const string ReadyTextName = "PrestigeReadyText";

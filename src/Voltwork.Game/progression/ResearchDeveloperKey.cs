@@ -38,8 +38,8 @@ public sealed class ResearchDeveloperKey : Component, IUpdatable
         }
         stats.money = money;
         stats.researchPoints = points;
-        GUI.Instance?.UpdateTexts("MoneyText");
-        GUI.Instance?.UpdateTexts("ResearchText");
+        GUI.Instance?.UpdateTexts(HudNames.MoneyText);
+        GUI.Instance?.UpdateTexts(HudNames.ResearchText);
         Context.Log.Info($"developer: {bought} technologies bought");
         return bought;
     }

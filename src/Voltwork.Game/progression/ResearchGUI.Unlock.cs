@@ -37,7 +37,7 @@ public sealed partial class ResearchGUI
             {
                 unlockedTech[1] = 1;
                 stats.money -= price;
-                gui?.UpdateTexts("MoneyText");
+                gui?.UpdateTexts(HudNames.MoneyText);
                 stats.achiv_researchedTech += 1;
                 DeleteButton();
                 Context.Achievements.Unlock(ResearchAchievements.FirstTechnology);
@@ -54,7 +54,7 @@ public sealed partial class ResearchGUI
             unlockedTech[number] = 1;
             stats.researchPoints -= price;
             DeleteButton();
-            gui?.UpdateTexts("ResearchText");
+            gui?.UpdateTexts(HudNames.ResearchText);
             stats.achiv_researchedTech += 1;
             if (number > 3) Context.Achievements.Unlock(ResearchAchievements.FiveTechnologies);
             if (number == 3) stats.autoReplacing = true;

@@ -13,8 +13,8 @@ namespace Voltwork;
 /// </summary>
 public static class ResearchLayout
 {
-    public const string PanelName = "ResearchPanel";
-    public const string ListName = "ResearchList";
+    public const string PanelName = HudNames.ResearchPanel;
+    public const string ListName = HudNames.ResearchList;
     public const string DoneName = "ResearchDoneCard";
     public const string NotDoneName = "ResearchNotDoneCard";
     public const string DoneTextName = "ResearchDoneText";
