@@ -13,11 +13,11 @@ internal sealed class GameSceneRig
     public GameSceneRig()
     {
         Store = new MemoryKeyValueStore();
-        Context = new GameContext(Clock, Store, new MemoryLog(), seed: 1)
+        var assets = FolderAssetSource.BesideExecutable();
+        var ports = StandInPorts.Create(assets) with { WallClock = Wall, UptimeClock = Uptime };
+        Context = new GameContext(Clock, Store, new MemoryLog(), ports, seed: 1)
         {
-            WallClock = Wall,
-            UptimeClock = Uptime,
-            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), new MemoryLog()),
+            Localization = LocalizationService.FromAssets(assets, "lang", new MemoryLog()),
         };
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);

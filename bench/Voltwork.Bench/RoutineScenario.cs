@@ -29,7 +29,7 @@ internal static class RoutineScenario
     public static void Run(int k)
     {
         var clock = new FakeFrameClock();
-        var context = new GameContext(clock, new MemoryKeyValueStore(), new MemoryLog());
+        var context = new GameContext(clock, new MemoryKeyValueStore(), new MemoryLog(), StandInPorts.Create());
         var manager = new SceneManager(context);
         manager.Register(0, "Bench", s =>
         {

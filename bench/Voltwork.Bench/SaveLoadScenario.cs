@@ -4,6 +4,7 @@ using Voltwork.Engine.Localization;
 using Voltwork.Engine.Logging;
 using Voltwork.Engine.Platform;
 using Voltwork.Engine.Storage;
+using Voltwork.Engine.Storage.Sqlite;
 using Voltwork.Engine.Timing;
 
 namespace Voltwork.Bench;
@@ -235,11 +236,11 @@ internal static class SaveLoadScenario
         public Rig(IKeyValueStore store, Clocks clocks)
         {
             this.clocks = clocks;
-            var context = new GameContext(clocks.Frame, store, new MemoryLog(), seed: 1)
+            var assets = FolderAssetSource.BesideExecutable();
+            var ports = StandInPorts.Create(assets) with { WallClock = clocks.Wall, UptimeClock = clocks.Uptime };
+            var context = new GameContext(clocks.Frame, store, new MemoryLog(), ports, seed: 1)
             {
-                WallClock = clocks.Wall,
-                UptimeClock = clocks.Uptime,
-                Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), new MemoryLog()),
+                Localization = LocalizationService.FromAssets(assets, "lang", new MemoryLog()),
             };
             Manager = new SceneManager(context);
             GameScenes.Register(Manager);

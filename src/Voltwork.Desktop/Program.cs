@@ -3,7 +3,6 @@ using Voltwork.Desktop.Host;
 using Voltwork.Desktop.Platform;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save store and logs (default $XDG_DATA_HOME/voltwork)" };
-var cloudDir = new Option<string?>("--cloud-dir") { Description = "Folder that holds the cloud copy of the save" };
 var lang = new Option<string?>("--lang") { Description = "Interface language code" };
 var size = new Option<string>("--size") { Description = "Window size as WxH", DefaultValueFactory = _ => "540x960" };
 var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => Environment.TickCount };
@@ -12,7 +11,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var script = new Option<string?>("--script") { Description = "Feed scripted input from this file" };
 var dev = new Option<bool>("--dev") { Description = "Developer run: the keys F1 to F4 work, and a fault in a component or a widget missing from the layout stops the game" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, cloudDir, lang, size, seed, frames, screenshot, script, dev };
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -22,7 +21,6 @@ root.SetAction(parse =>
     }
     var options = new DesktopOptions(
         DataFolder.Resolve(parse.GetValue(dataDir)),
-        parse.GetValue(cloudDir),
         parse.GetValue(lang),
         w, h,
         parse.GetValue(seed),

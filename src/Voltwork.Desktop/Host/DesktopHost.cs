@@ -5,6 +5,7 @@ using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
 using Voltwork.Engine.Scripting;
 using Voltwork.Engine.Storage;
+using Voltwork.Engine.Storage.Sqlite;
 
 namespace Voltwork.Desktop.Host;
 
@@ -16,13 +17,11 @@ public static class DesktopHost
         using var log = new FileLog(options.DataDir);
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
-        var context = new GameContext(new SystemFrameClock(), store, log, options.Seed)
+        var assets = FolderAssetSource.BesideExecutable();
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets), options.Seed)
         {
-            WallClock = new SystemWallClock(),
-            UptimeClock = new BootTimeClock(),
-            Links = new XdgLinkOpener(log),
             StrictErrors = options.DeveloperKeys,
-            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), log, DeviceLanguage()),
+            Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLanguage()),
             DeveloperKeys = options.DeveloperKeys,
         };
         if (options.Language != null) context.Localization.LoadLanguage(options.Language);

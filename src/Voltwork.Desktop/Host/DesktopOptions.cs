@@ -3,7 +3,6 @@ namespace Voltwork.Desktop.Host;
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions(
     string DataDir,
-    string? CloudDir,
     string? Language,
     int Width,
     int Height,

@@ -7,16 +7,17 @@ namespace Voltwork.Engine.Core;
 
 /// <summary>
 /// Everything process-wide that scenes are given rather than reach for: the clocks, the
-/// store, the log, the random source and the platform ports. The desktop fills it with real
-/// implementations, tests with fakes.
+/// store, the log, the random source and the platform ports. The host hands every one of them
+/// over, so no scene can end up on a stand-in the host forgot to replace.
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(IFrameClock frameClock, IKeyValueStore store, ILog log, int seed = 0)
+    public GameContext(IFrameClock frameClock, IKeyValueStore store, ILog log, PlatformPorts ports, int seed = 0)
     {
         FrameClock = frameClock;
         Store = store;
         Log = log;
+        Ports = ports;
         Rng = new Rng(seed);
         Localization = new Localization.LocalizationService(Array.Empty<Localization.LanguageTable>(), log);
     }
@@ -25,11 +26,13 @@ public sealed class GameContext
     public IKeyValueStore Store { get; set; }
     public ILog Log { get; }
     public Rng Rng { get; }
-    public IWallClock WallClock { get; set; } = new FixedWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
-    public IUptimeClock UptimeClock { get; set; } = new FixedUptimeClock();
-    public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
-    public IAchievementService Achievements { get; set; } = new RecordingAchievementService();
-    public ISoundPlayer Sound { get; set; } = new RecordingSoundPlayer();
+    public PlatformPorts Ports { get; }
+    public IWallClock WallClock => Ports.WallClock;
+    public IUptimeClock UptimeClock => Ports.UptimeClock;
+    public ILinkOpener Links => Ports.Links;
+    public IAchievementService Achievements => Ports.Achievements;
+    public ISoundPlayer Sound => Ports.Sound;
+    public IAssetSource Assets => Ports.Assets;
     public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>Whether the developer keys (money, demo layout, every technology) answer; off unless the host asks for them.</summary>

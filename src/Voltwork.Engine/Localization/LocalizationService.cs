@@ -1,4 +1,5 @@
 using Voltwork.Engine.Logging;
+using Voltwork.Engine.Platform;
 
 namespace Voltwork.Engine.Localization;
 
@@ -57,22 +58,23 @@ public sealed class LocalizationService
         return key;
     }
 
-    /// <summary>Loads every "*.txt" table of a folder; the file name is the language code.</summary>
-    public static LocalizationService FromFolder(string folder, ILog log, string? deviceLanguage = null)
+    /// <summary>Loads every "*.txt" table of an asset folder; the file name is the language code.</summary>
+    public static LocalizationService FromAssets(IAssetSource assets, string folder, ILog log, string? deviceLanguage = null)
     {
         var tables = new List<LanguageTable>();
-        if (Directory.Exists(folder))
+        var names = assets.ListFolder(folder, ".txt");
+        if (names != null)
         {
-            foreach (var file in Directory.GetFiles(folder, "*.txt").OrderBy(f => f, StringComparer.Ordinal))
+            foreach (var name in names)
             {
-                string code = Path.GetFileNameWithoutExtension(file);
-                try { tables.Add(LanguageTable.Parse(code, File.ReadAllText(file))); }
-                catch (IOException e) { log.Warn($"cannot read language table {file}: {e.Message}"); }
+                string code = name[(name.LastIndexOf('/') + 1)..^".txt".Length];
+                try { tables.Add(LanguageTable.Parse(code, assets.ReadText(name))); }
+                catch (IOException e) { log.Warn($"cannot read language table {assets.Describe(name)}: {e.Message}"); }
             }
         }
         else
         {
-            log.Warn($"language folder {folder} is missing; texts will show their keys");
+            log.Warn($"language folder {assets.Describe(folder)} is missing; texts will show their keys");
         }
         // English first: it is the fallback and the first language of the cycle.
         var ordered = tables.OrderBy(t => t.Code != "en").ThenBy(t => t.Code, StringComparer.Ordinal);

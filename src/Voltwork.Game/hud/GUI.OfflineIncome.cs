@@ -10,6 +10,9 @@ public partial class GUI
     public const string NegativeResearchText = "FCK! ERROR...";
     public const string OfflineDoublerPlacement = "rewarded_offline_doubler";
 
+    /// <summary>The remarks of the offline-income panel among the assets.</summary>
+    public const string RemarksAsset = "TextFile.txt";
+
     private static readonly string[] LoadingFrames = { "LOADING", "LOADING .", "LOADING ..", "LOADING ..." };
 
     private Routine? loadingRoutine;
@@ -110,14 +113,13 @@ public partial class GUI
 
     private string? ReadRemarksFile()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "assets", "TextFile.txt");
         try
         {
-            return File.ReadAllText(path);
+            return Context.Assets.ReadText(RemarksAsset);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            Context.Log.Warn($"no remarks for the offline-income panel: cannot read {path}: {e.Message}");
+            Context.Log.Warn($"no remarks for the offline-income panel: cannot read {Context.Assets.Describe(RemarksAsset)}: {e.Message}");
             return null;
         }
     }

@@ -11,7 +11,7 @@ public static class GameSceneBuilder
         scene.Camera.orthographicSize = CameraMovement.NearHalfHeight;
         scene.Camera.position = Vector2.Zero;
 
-        var world = WorldMap.Load(WorldMap.DefaultPath, scene.Context.Log);
+        var world = WorldMap.Load(scene.Context.Assets, scene.Context.Log);
         scene.Add("Grid").AddComponent(new Grid { world = world });
         var b = world.LandBounds;
         var mainCamera = scene.Add("MainCamera");

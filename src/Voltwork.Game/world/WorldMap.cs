@@ -1,4 +1,5 @@
 using Voltwork.Engine.Logging;
+using Voltwork.Engine.Platform;
 
 namespace Voltwork;
 
@@ -76,30 +77,34 @@ public sealed class WorldMap
     /// <summary>Goes up by one with every change to a tile (a cleared obstacle); drawing caches compare it.</summary>
     public int Revision { get; private set; }
 
-    /// <summary>The default map file, next to the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", "map", "world.txt");
+    /// <summary>The shipped map among the assets.</summary>
+    public const string DefaultAsset = "map/world.txt";
 
-    /// <summary>Reads the map file; on any problem logs one line and returns the built-in island.</summary>
-    public static WorldMap Load(string path, ILog log)
+    /// <summary>Reads the shipped map; on any problem logs one line and returns the built-in island.</summary>
+    public static WorldMap Load(IAssetSource assets, ILog log) => Load(assets, DefaultAsset, log);
+
+    /// <summary>Reads a map asset; on any problem logs one line and returns the built-in island.</summary>
+    public static WorldMap Load(IAssetSource assets, string name, ILog log)
     {
+        string source = assets.Describe(name);
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = assets.ReadText(name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (IOException e)
         {
-            log.Error($"world map {path} could not be read ({e.Message}); using the built-in island");
+            log.Error($"world map {source} could not be read ({e.Message}); using the built-in island");
             return BuiltIn();
         }
 
         try
         {
-            return WorldMapReader.Parse(text, path);
+            return WorldMapReader.Parse(text, source);
         }
         catch (WorldMapFormatException e)
         {
-            log.Error($"world map {path} rejected: {e.Message}; using the built-in island");
+            log.Error($"world map {source} rejected: {e.Message}; using the built-in island");
             return BuiltIn();
         }
     }

@@ -12,7 +12,7 @@ internal sealed class SceneFixture
 
     public SceneFixture(bool strict = true)
     {
-        Context = new GameContext(Clock, new MemoryKeyValueStore(), Log) { StrictErrors = strict };
+        Context = new GameContext(Clock, new MemoryKeyValueStore(), Log, StandInPorts.Create()) { StrictErrors = strict };
         Manager = new SceneManager(Context);
     }
 

@@ -26,14 +26,11 @@ internal sealed class GameHarness
     public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null)
     {
         KeyValueStore = store;
-        Context = new GameContext(Clock, store, Log, seed)
+        var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Achievements = Achievements };
+        Context = new GameContext(Clock, store, Log, ports, seed)
         {
             StrictErrors = strict,
-            WallClock = Wall,
-            UptimeClock = Uptime,
-            Links = Links,
-            Achievements = Achievements,
-            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), Log),
+            Localization = LocalizationService.FromAssets(ports.Assets, "lang", Log),
         };
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);

@@ -11,7 +11,7 @@ public class WidgetBinderTests
     private static (UiFixture ui, GameContext context, MemoryLog log) Fixture(bool strict)
     {
         var log = new MemoryLog();
-        var context = new GameContext(new FakeFrameClock(), new MemoryKeyValueStore(), log) { StrictErrors = strict };
+        var context = new GameContext(new FakeFrameClock(), new MemoryKeyValueStore(), log, StandInPorts.Create()) { StrictErrors = strict };
         return (new UiFixture(), context, log);
     }
 

@@ -20,7 +20,7 @@ internal sealed class EconomyScene
     {
         // The loaded flag is process-wide and never cleared by the game; every scene here starts a fresh process.
         StatsManager.STATS_LOADED = false;
-        Context = new GameContext(Clock, Store, Log) { StrictErrors = true, Achievements = Achievements };
+        Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { Achievements = Achievements }) { StrictErrors = true };
         Scene = new Scene("Game", 1, Context);
         Stats = Scene.Add("GameManager").AddComponent<StatsManager>();
     }

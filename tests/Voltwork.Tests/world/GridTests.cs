@@ -12,7 +12,7 @@ public class GridTests
 
     private Grid NewGrid(WorldMap? world)
     {
-        var manager = new SceneManager(new GameContext(new FakeFrameClock(), new MemoryKeyValueStore(), log) { StrictErrors = true });
+        var manager = new SceneManager(new GameContext(new FakeFrameClock(), new MemoryKeyValueStore(), log, StandInPorts.Create()) { StrictErrors = true });
         Grid? grid = null;
         manager.Register(0, "World", scene => grid = scene.Add("Grid").AddComponent(new Grid { world = world }));
         manager.LoadScene(0);

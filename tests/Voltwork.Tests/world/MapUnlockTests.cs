@@ -55,7 +55,7 @@ public class MapUnlockTests : SaveTest
         Assert.True(Areas.areas[0].IsLifting);
         Assert.False(h.Scene.Canvas.Get<Button>(MapUnlockLayout.MapButton(0)).activeSelf);
         Assert.Contains(MapUnlockSystem.SecondIslandAchievement, h.Achievements.Unlocked);
-        Assert.Contains("buy", ((Voltwork.Engine.Platform.RecordingSoundPlayer)h.Context.Sound).Played);
+        Assert.Contains("buy", ((RecordingSoundPlayer)h.Context.Sound).Played);
 
         h.Seconds(1);
         Assert.False(Areas.areas[0].gameObject.activeSelf);

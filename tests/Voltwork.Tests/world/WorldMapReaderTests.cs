@@ -1,4 +1,5 @@
 using Voltwork.Engine.Logging;
+using Voltwork.Tests.Harness;
 
 namespace Voltwork.Tests.World;
 
@@ -86,12 +87,12 @@ public class WorldMapReaderTests
     public void MissingFileLogsOneLineAndFallsBack()
     {
         var log = new MemoryLog();
-        string path = Path.Combine(Path.GetTempPath(), "voltwork-no-such-map-" + Guid.NewGuid().ToString("N"), "world.txt");
+        var assets = ShippedAssets.Source.Without(WorldMap.DefaultAsset);
 
-        var map = WorldMap.Load(path, log);
+        var map = WorldMap.Load(assets, log);
 
         var line = Assert.Single(log.Lines);
-        Assert.Contains($"world map {path} could not be read", line);
+        Assert.Contains($"world map {assets.Describe(WorldMap.DefaultAsset)} could not be read", line);
         Assert.True(map.IsFallback);
         Assert.NotEmpty(map.StartingTiles);
     }

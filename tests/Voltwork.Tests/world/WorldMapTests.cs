@@ -1,4 +1,5 @@
 using Voltwork.Engine.Logging;
+using Voltwork.Tests.Harness;
 
 namespace Voltwork.Tests.World;
 
@@ -19,11 +20,11 @@ public class WorldMapTests
     public void ShippedFileLoadsAsItselfWithoutALogLine()
     {
         var log = new MemoryLog();
-        var map = WorldMap.Load(WorldMap.DefaultPath, log);
+        var map = WorldMap.Load(ShippedAssets.Source, log);
 
         Assert.Empty(log.Lines);
         Assert.False(map.IsFallback);
-        Assert.Equal(WorldMap.DefaultPath, map.Source);
+        Assert.Equal(ShippedAssets.Source.Describe(WorldMap.DefaultAsset), map.Source);
         // Every character of the legend is used, so each one is known to parse to its kind.
         var kinds = AllTiles().Select(t => map.TerrainAt(t.x, t.y)).ToHashSet();
         Assert.Equal(Enum.GetValues<TerrainKind>().ToHashSet(), kinds);

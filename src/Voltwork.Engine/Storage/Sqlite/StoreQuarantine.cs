@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 /// <summary>Moves an unreadable store out of the way without losing a byte of it, so it can be looked at or recovered later.</summary>
 internal static class StoreQuarantine

@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Voltwork.Engine.Logging;
+using Voltwork.Engine.Storage;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 /// <summary>
 /// The store kept in one SQLite file, store.db, in the player's data folder. Every row is read into memory

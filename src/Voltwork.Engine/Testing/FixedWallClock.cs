@@ -1,4 +1,6 @@
-namespace Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform;
+
+namespace Voltwork.Engine.Testing;
 
 /// <summary>A wall clock that stands still until moved; for tests.</summary>
 public sealed class FixedWallClock : IWallClock

@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Voltwork.Engine.Logging;
+using Voltwork.Engine.Storage;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 public sealed partial class SqliteKeyValueStore
 {

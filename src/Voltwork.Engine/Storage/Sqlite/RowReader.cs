@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Voltwork.Engine.Storage;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 /// <summary>Turns a kv row (key, kind, ivalue, svalue) back into a value; rows it does not understand are refused, not guessed.</summary>
 internal static class RowReader

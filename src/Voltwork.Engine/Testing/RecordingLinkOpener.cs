@@ -1,4 +1,6 @@
-namespace Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform;
+
+namespace Voltwork.Engine.Testing;
 
 /// <summary>Remembers the links it was asked to open; for tests and headless runs.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener

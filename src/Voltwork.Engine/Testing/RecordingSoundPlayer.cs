@@ -1,4 +1,6 @@
-namespace Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform;
+
+namespace Voltwork.Engine.Testing;
 
 /// <summary>Remembers the effects it was asked to play; the silent player of tests and headless runs.</summary>
 public sealed class RecordingSoundPlayer : ISoundPlayer

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Voltwork.Engine.Storage;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 /// <summary>
 /// Writes kv rows with prepared, parameterized statements. A float is kept as its exact bit pattern in ivalue

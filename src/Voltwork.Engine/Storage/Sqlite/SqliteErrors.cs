@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 internal static class SqliteErrors
 {

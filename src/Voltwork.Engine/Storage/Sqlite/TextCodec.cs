@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Voltwork.Engine.Storage;
+namespace Voltwork.Engine.Storage.Sqlite;
 
 /// <summary>
 /// SQLite keeps text as UTF-8, which cannot hold a lone surrogate; such a string would come back with U+FFFD in it.

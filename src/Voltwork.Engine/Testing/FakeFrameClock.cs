@@ -1,4 +1,6 @@
-namespace Voltwork.Engine.Timing;
+using Voltwork.Engine.Timing;
+
+namespace Voltwork.Engine.Testing;
 
 /// <summary>A frame clock that only moves when told to.</summary>
 public sealed class FakeFrameClock : IFrameClock

@@ -1,4 +1,6 @@
-namespace Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform;
+
+namespace Voltwork.Engine.Testing;
 
 /// <summary>Keeps the achievements it was told about; for tests and until the local games service exists.</summary>
 public sealed class RecordingAchievementService : IAchievementService

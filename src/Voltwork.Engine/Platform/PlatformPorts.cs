@@ -1,0 +1,14 @@
+namespace Voltwork.Engine.Platform;
+
+/// <summary>
+/// The services of the machine the game runs on, all handed over by the host together so that none
+/// can be forgotten: the desktop fills each with the real one or a stand-in it has logged, tests
+/// with the recording stand-ins of the testing namespace.
+/// </summary>
+public sealed record PlatformPorts(
+    IWallClock WallClock,
+    IUptimeClock UptimeClock,
+    ILinkOpener Links,
+    IAchievementService Achievements,
+    ISoundPlayer Sound,
+    IAssetSource Assets);
