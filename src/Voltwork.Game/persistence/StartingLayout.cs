@@ -11,7 +11,8 @@ public static class StartingLayout
     public const int TurbineY = 3;
 
     /// <summary>Base lifetime of a wind turbine: levels are 0 in a new game and after a prestige.</summary>
-    public const double TurbineLifetime = 5;
+    public static double TurbineLifetime =>
+        ((CatalogueFigures.Plant)BuildingTypeTable.Of(BuildingCodes.WindTurbine).Figures).LifeTime;
 
     public static void AddTo(NewPlayerData record) =>
         record.buildingsSerializable.Add(new BuildingSerializable

@@ -169,4 +169,20 @@ public class BuildingTypeTableTests
         var expected = field == null ? null : CatalogueFigures.Record(stats, field);
         Assert.Same(expected, Generator1.RecordOf(stats, size));
     }
+
+    [Fact]
+    public void TheResearchTreeOpensAndRenewsEachTypeByItsRowsResearch()
+    {
+        foreach (var row in BuildingTypeTable.Rows)
+        {
+            if (row.UnlockTech != 0)
+                Assert.Contains(row.Code, ResearchTree.OpenedCodes(row.UnlockTech));
+            if (row.ReplacementTech < 0) continue;
+            var replacement = ResearchTree.Technologies[row.ReplacementTech];
+            Assert.True(replacement.isReplacement && replacement.code == row.Code, $"{row.Name}: research {row.ReplacementTech} does not renew it");
+        }
+        // Every replacement in the tree belongs to a plant that burns out.
+        foreach (var tech in ResearchTree.Technologies.Where(t => t.isReplacement))
+            Assert.Equal(tech.index, BuildingTypeTable.Of(tech.code).ReplacementTech);
+    }
 }
