@@ -29,7 +29,7 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(scene.Canvas, fonts);
     }
 
-    /// <summary>Interface images may name a building picture by its code ("0" to "33") or an atlas cell ("Padlock").</summary>
+    /// <summary>Interface images may name a building picture by its building-type code ("0", "1", …) or an atlas cell ("Padlock").</summary>
     private UiSprite? AtlasSprite(string name)
     {
         if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int code) && BuildingAtlas.IsBuildingCode(code))

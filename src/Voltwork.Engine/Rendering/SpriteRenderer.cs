@@ -4,7 +4,7 @@ namespace Voltwork.Engine.Rendering;
 
 /// <summary>
 /// Draws a picture at its object's position. <see cref="sprite"/> names a picture of the
-/// atlas: a building-type code (0 to 33) or one of the named cells ("Explosion", "Smoke",
+/// atlas: a building-type code or one of the named cells ("Explosion", "Smoke",
 /// "Tree", …) through <see cref="spriteName"/>.
 /// </summary>
 public sealed class SpriteRenderer : Component

@@ -115,7 +115,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
         WriteNamesAndPrices();
     }
 
-    /// <summary>Appends the catalogue price of each building type, in code order 0 to 33.</summary>
+    /// <summary>Appends the catalogue price of each building type, in code order.</summary>
     public void AddPricesToList()
     {
         var stats = StatsManager.Instance;

@@ -4,7 +4,7 @@ namespace Voltwork;
 
 /// <summary>
 /// The single owner of the economy: the totals, the power capacity and the offices' conversion rate,
-/// the income multipliers, the 34 catalogue records and the counts of placed offices and batteries.
+/// the income multipliers, the catalogue records (one per building type) and the counts of placed offices and batteries.
 /// Every other system reads and changes the economy through <see cref="Instance"/>. One per game
 /// scene; a reloaded scene (prestige, cloud restore) brings a new one that starts up again.
 /// </summary>

@@ -66,7 +66,9 @@ public class BuildingTypeTableTests
         foreach (var row in BuildingTypeTable.Rows)
         {
             var record = row.RecordIn(stats);
-            Assert.Same(CatalogueFigures.Record(stats, row.FieldName), record);
+            // The economy's named member, where the type has one.
+            if (typeof(StatsManager).GetProperty(row.FieldName) != null)
+                Assert.Same(CatalogueFigures.Record(stats, row.FieldName), record);
             Assert.True(seen.Add(record), $"{row.Name} shares its record with another type");
             Assert.Equal(row.Name, record.name);
             Type expected = row.Family switch
@@ -80,7 +82,8 @@ public class BuildingTypeTableTests
             };
             Assert.IsType(expected, record);
         }
-        Assert.Equal(34, seen.Count);
+        Assert.Equal(BuildingTypeTable.Count, seen.Count);
+        Assert.Equal(34, CatalogueFigures.All(stats).Count());
     }
 
     [Fact]
