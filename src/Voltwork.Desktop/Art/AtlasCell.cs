@@ -38,4 +38,13 @@ public enum AtlasCell
 
     /// <summary>Beside the finger while a long-press drag erases frames.</summary>
     MinusIcon,
+
+    /// <summary>The tool that clears trees.</summary>
+    Axe,
+
+    /// <summary>The tool that clears rocks.</summary>
+    Dynamite,
+
+    /// <summary>The ship on its sea lanes, bow to the left.</summary>
+    Ship,
 }

@@ -75,6 +75,9 @@ internal static class PictureCatalog
             case AtlasCell.DeleteFrame: FramePictures.DeleteFrame(painter); break;
             case AtlasCell.PlusIcon: FramePictures.PlusIcon(painter); break;
             case AtlasCell.MinusIcon: FramePictures.MinusIcon(painter); break;
+            case AtlasCell.Axe: ToolPictures.Axe(painter); break;
+            case AtlasCell.Dynamite: ToolPictures.Dynamite(painter); break;
+            case AtlasCell.Ship: ShipPictures.Ship(painter); break;
             default: throw new ArgumentOutOfRangeException(nameof(cellIndex), cellIndex, "No picture for this atlas cell.");
         }
     }

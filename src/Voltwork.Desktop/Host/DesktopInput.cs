@@ -13,7 +13,7 @@ public sealed class DesktopInput
     private static readonly (KeyboardKey key, string name)[] Keys =
     {
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"),
-        (KeyboardKey.F4, "F4"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
+        (KeyboardKey.F4, "F4"), (KeyboardKey.F5, "F5"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
         (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"),
     };
 

@@ -1,16 +1,36 @@
 namespace Voltwork;
 
 // What the economy saves for other systems: the gains per second measured by the HUD, and the
-// timers of the octopus visitor, the obstacle tools and the gift. Those three systems are not in
-// the scene yet, so their timers are held here: a save writes back what the last load found,
-// moved on by the time away as their owners will move them.
+// timers of the octopus visitor, the obstacle tools and the gift. The tool timers belong to the
+// obstacle window; the octopus and the gift are not in the scene yet, so their timers are held
+// here: a save writes back what the last load found, moved on by the time away as their owners will.
 public partial class StatsManager
 {
+    private int dynamiteStandIn = RemoveObstaclesWindow.ToolCountdownSeconds;
+    private int axeStandIn = RemoveObstaclesWindow.ToolCountdownSeconds;
+
     internal float OctopusSeconds { get; set; }
 
-    internal int DynamiteTimer { get; set; }
+    /// <summary>The obstacle window's dynamite countdown, or a stand-in in a scene without the window.</summary>
+    internal int DynamiteTimer
+    {
+        get => RemoveObstaclesWindow.Instance?.dynamiteTimer ?? dynamiteStandIn;
+        set
+        {
+            if (RemoveObstaclesWindow.Instance is { } window) window.dynamiteTimer = value;
+            else dynamiteStandIn = value;
+        }
+    }
 
-    internal int AxeTimer { get; set; }
+    internal int AxeTimer
+    {
+        get => RemoveObstaclesWindow.Instance?.axeTimer ?? axeStandIn;
+        set
+        {
+            if (RemoveObstaclesWindow.Instance is { } window) window.axeTimer = value;
+            else axeStandIn = value;
+        }
+    }
 
     /// <summary>Written with every save and never read back.</summary>
     internal float GiftSeconds { get; set; }
@@ -32,10 +52,42 @@ public partial class StatsManager
         octopusLvl = store.GetInt("OctopusLVL");
         if (OctopusSeconds - secondsAway < 900) OctopusSeconds -= secondsAway;
 
-        long dynamite = store.GetInt("DynamiteTimer") - secondsAway;
+        long dynamite = ReadToolTimer("DynamiteTimer") - secondsAway;
         if (dynamite < 3600) DynamiteTimer = ClampToInt(dynamite);
-        long axe = store.GetInt("AxeTimer") - secondsAway;
+        long axe = ReadToolTimer("AxeTimer") - secondsAway;
         if (axe < 3600) AxeTimer = ClampToInt(axe);
+    }
+
+    /// <summary>
+    /// A stored tool countdown in seconds. One written before the window kept the timers (see
+    /// <see cref="RemoveObstaclesWindow.TimersMarkerKey"/>) that is 0 or less, one that is
+    /// no number (a float NaN, text) and one longer than an hour count as a full hour; a negative one
+    /// means the tool is due. Every odd value is logged.
+    /// </summary>
+    private long ReadToolTimer(string key)
+    {
+        const int hour = RemoveObstaclesWindow.ToolCountdownSeconds;
+        var store = Context.Store;
+        if (!store.HasKey(key)) return hour;
+        int value = store.GetInt(key, int.MinValue);
+        if (value == int.MinValue)
+        {
+            float f = store.GetFloat(key, float.NaN);
+            if (!float.IsFinite(f))
+            {
+                Context.Log.Warn($"{key}: the stored tool countdown is no number; it starts from {hour} s");
+                return hour;
+            }
+            value = (int)Math.Clamp(MathF.Round(f), -hour, int.MaxValue);
+        }
+        if (!store.HasKey(RemoveObstaclesWindow.TimersMarkerKey) && value <= 0)
+        {
+            Context.Log.Info($"{key}: a stand-in of {value} saved before the obstacle window kept the tool timers; it starts from {hour} s");
+            return hour;
+        }
+        if (value > hour) Context.Log.Warn($"{key}: the stored tool countdown {value} s is longer than an hour; it starts from {hour} s");
+        else if (value < 0) Context.Log.Warn($"{key}: the stored tool countdown {value} s is below 0; the tool is due");
+        return Math.Min(value, hour);
     }
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

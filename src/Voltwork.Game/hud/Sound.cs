@@ -23,6 +23,8 @@ public sealed class Sound : Component
     public void BuildSound() => Play("build");
     public void DeleteSound() => Play("delete");
     public void WrongSound() => Play("wrong");
+    public void ChopSound() => Play("chop");
+    public void BlastSound() => Play("blast");
 
     private void Play(string effect)
     {

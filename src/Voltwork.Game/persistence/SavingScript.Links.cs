@@ -15,10 +15,8 @@ public sealed partial class SavingScript
 
     private static void SaveLayout() => BuildingSystem.Instance?.Save();
 
-    /// <summary>The obstacle window keeps its grid and tool timers; it is not in the game yet.</summary>
-    private static void SaveObstacles()
-    {
-    }
+    /// <summary>The obstacle window hands its grid to the layout record; the record is written by the next save.</summary>
+    private static void SaveObstacles() => RemoveObstaclesWindow.Instance?.Save();
 
     /// <summary>The save date of the cloud record just applied. Without a cloud save in the game the save is dated now.</summary>
     private DateTime CloudRecordDate()

@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         WidgetBinder.RequireBuilt(BuildMenuLayout.Build(scene.Canvas), "build menu", scene.Context);
         ConfirmPanelsLayout.Build(scene.Canvas);
         MapUnlockLayout.BuildPanels(scene.Canvas);
+        ObstacleWindowLayout.Build(scene.Canvas);
         var buildMenu = scene.Add("BuildGUI");
         buildMenu.AddComponent<BuildGUI>();
         BuildMenuLayout.AttachBehaviours(buildMenu, scene.Canvas);
