@@ -77,12 +77,14 @@ public sealed partial class RemoveObstaclesWindow
         _axeCounterRunnig = true;
         while (true)
         {
+            // Owned tools end the countdown first: a tool that arrived meanwhile (and the window, opened
+            // with it, zeroing the timer) must not make the countdown hand out one more.
+            if (AxesCount != 0) break;
             if (axeTimer <= 0)
             {
                 AddAxes(1);
                 break;
             }
-            if (AxesCount != 0) break;
             yield return Wait.Seconds(1f);
             axeTimer -= 1;
             axeTimeTxt.text = FormatCountdown(axeTimer);
@@ -105,12 +107,14 @@ public sealed partial class RemoveObstaclesWindow
         _dynamiteCounterRunning = true;
         while (true)
         {
+            // Owned tools end the countdown first: a tool that arrived meanwhile (and the window, opened
+            // with it, zeroing the timer) must not make the countdown hand out one more.
+            if (DynamitesCount != 0) break;
             if (dynamiteTimer <= 0)
             {
                 AddDynamites(1);
                 break;
             }
-            if (DynamitesCount != 0) break;
             yield return Wait.Seconds(1f);
             dynamiteTimer -= 1;
             dynamiteTimeTxt.text = FormatCountdown(dynamiteTimer);
