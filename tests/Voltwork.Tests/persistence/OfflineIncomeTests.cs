@@ -145,7 +145,7 @@ public class OfflineIncomeTests : SaveTest
         store.SetInt("DynamiteTimer", 3650);
         h = SaveScene.Started(store);
         Assert.Equal(950f, h.Stats().OctopusSeconds);
-        Assert.Equal(0, h.Stats().DynamiteTimer); // unchanged: it never had a value in this run
+        Assert.Equal(3600, h.Stats().DynamiteTimer); // unchanged: the full hour a countdown starts from
     }
 
     [Fact]
