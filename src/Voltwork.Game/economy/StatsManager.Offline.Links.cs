@@ -59,10 +59,10 @@ public partial class StatsManager
     }
 
     /// <summary>
-    /// A stored tool countdown in seconds. One written before the window kept the timers (see
-    /// <see cref="RemoveObstaclesWindow.TimersMarkerKey"/>) that is 0 or less, one that is
-    /// no number (a float NaN, text) and one longer than an hour count as a full hour; a negative one
-    /// means the tool is due. Every odd value is logged.
+    /// A stored tool countdown in seconds. One of 0 or less written before the window kept the timers
+    /// (see <see cref="RemoveObstaclesWindow.TimersMarkerKey"/>) and one that is no number (a float NaN,
+    /// text) count as a full hour; one longer than an hour keeps the hour unless the time away brings it
+    /// below; a negative one means the tool is due. Every odd value is logged.
     /// </summary>
     private long ReadToolTimer(string key)
     {
@@ -85,9 +85,10 @@ public partial class StatsManager
             Context.Log.Info($"{key}: a stand-in of {value} saved before the obstacle window kept the tool timers; it starts from {hour} s");
             return hour;
         }
-        if (value > hour) Context.Log.Warn($"{key}: the stored tool countdown {value} s is longer than an hour; it starts from {hour} s");
+        // A countdown longer than an hour stays at the full hour unless the time away brings it below.
+        if (value > hour) Context.Log.Warn($"{key}: the stored tool countdown {value} s is longer than an hour; at most {hour} s are kept");
         else if (value < 0) Context.Log.Warn($"{key}: the stored tool countdown {value} s is below 0; the tool is due");
-        return Math.Min(value, hour);
+        return value;
     }
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);

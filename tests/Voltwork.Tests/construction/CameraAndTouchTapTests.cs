@@ -75,8 +75,8 @@ public class CameraAndTouchTapTests
         var templates = BuildingTemplates.CreateAll();
         for (int code = 0; code < templates.Count; code++)
         {
-            // A row of their own, apart from one another.
-            var centre = WorldGrid.CentreOf(code - 17, 20);
+            // A row of their own, apart from one another, out at sea where no tree or rock takes the tap.
+            var centre = WorldGrid.CentreOf(code - 17, 57);
             var go = h.Scene.Instantiate(templates[code], centre);
             var collider = go.GetComponent<BoxCollider2D>();
             Assert.True(collider != null, templates[code].Name);

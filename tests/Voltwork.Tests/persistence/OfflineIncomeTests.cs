@@ -159,8 +159,9 @@ public class OfflineIncomeTests : SaveTest
         var h = SaveScene.Started(store);
         var s = h.Stats();
 
-        Assert.True(s.DynamiteTimer < 0);
-        Assert.True(s.AxeTimer < 0);
+        // Run out, not wrapped round to a long countdown: the obstacle window has already handed out the tool.
+        Assert.True(s.DynamiteTimer <= 0);
+        Assert.True(s.AxeTimer <= 0);
         Assert.Equal(100 * Day * 0.19, s.lastAddedOfflineMoney, 1e-3);
     }
 
