@@ -114,7 +114,7 @@ public class ObstacleTests : SaveTest
         Assert.Contains(h.Scene.Objects, o => o.name == "Grass_Tile(Clone)");
         Assert.DoesNotContain(h.Scene.Objects, o => o.GetComponent<Obstacle>() is { } ob && ob.TileX == tree.X && ob.TileY == tree.Y);
         Assert.False(Showing(h, ObstacleWindowLayout.Window));
-        Assert.Equal(4, ((Voltwork.Engine.Platform.RecordingSoundPlayer)h.Context.Sound).Played.Count(s => s == "chop"));
+        Assert.Equal(4, ((Voltwork.Engine.Testing.RecordingSoundPlayer)h.Context.Sound).Played.Count(s => s == "chop"));
         Assert.NotNull(BuildingSystem.Instance!.PlaceBuilding(0, tree.X, tree.Y));
     }
 
