@@ -53,16 +53,15 @@ public sealed partial class BuildingSystem
     /// <summary>The selection: every tile that carries a build or a delete frame, keyed by its whole-number tile pair.</summary>
     public Dictionary<Vector2, GameObject> framesDict = new();
 
-    /// <summary>Screen points: where the current touch began, and where it was at the last long-press move or at its end.</summary>
-    public Vector2 cameraStartPoint;
-    public Vector2 cameraEndPoint;
-    public float touchDistance;
+    // The gestures' state, kept by FrameGestures and shown here under its own names.
+    public Vector2 cameraStartPoint { get => gestures.cameraStartPoint; set => gestures.cameraStartPoint = value; }
+    public Vector2 cameraEndPoint { get => gestures.cameraEndPoint; set => gestures.cameraEndPoint = value; }
+    public float touchDistance { get => gestures.touchDistance; set => gestures.touchDistance = value; }
+    public float touchTimer { get => gestures.touchTimer; set => gestures.touchTimer = value; }
+    public bool canTouch { get => gestures.canTouch; set => gestures.canTouch = value; }
+    public bool addFrames { get => gestures.addFrames; set => gestures.addFrames = value; }
+    public bool eraseFrames { get => gestures.eraseFrames; set => gestures.eraseFrames = value; }
 
-    /// <summary>The long-press accumulator; it is not reset when a touch begins.</summary>
-    public float touchTimer;
-    public bool canTouch;
-    public bool addFrames;
-    public bool eraseFrames;
     public bool firstFrame = true;
 
     /// <summary>Price of one building of the chosen type times the number of frames; recomputed every frame in a mode.</summary>
@@ -88,8 +87,6 @@ public sealed partial class BuildingSystem
     private TouchCameraController? cameraController;
     private Routine? batch;
     private Mode lastMode;
-    private bool changedThisTouch;
-    private bool touchSeen;
     private double shownCost = double.NaN;
     private int shownCount = -1;
     private string? captionLanguage;
@@ -104,6 +101,10 @@ public sealed partial class BuildingSystem
     }
 
     // Helpers.
+
+    private void BuildFrameGesture() => gestures.BuildFrameGesture();
+
+    private void DeleteFrameGesture() => gestures.DeleteFrameGesture();
 
     /// <summary>Looks up the confirm panels and the mode's widgets, and wires the confirm and cancel buttons.</summary>
     private void BindModeWidgets()

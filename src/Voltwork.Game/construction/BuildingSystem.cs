@@ -30,6 +30,10 @@ public sealed partial class BuildingSystem : Component, IUpdatable
     /// <summary>Tile to building; every tile of the grid has an entry from creation on.</summary>
     public BuildingRegistry buildingsPos = new();
 
+    private readonly FrameGestures gestures;
+
+    public BuildingSystem() => gestures = new FrameGestures(this);
+
     protected override void Awake()
     {
         Instance = this;
@@ -51,9 +55,7 @@ public sealed partial class BuildingSystem : Component, IUpdatable
         FollowModeChange(mode);
         if (mode == Mode.None)
         {
-            // A touch that began outside a mode (the menu click that turned it on) must not act in it.
-            canTouch = false;
-            touchSeen = false;
+            gestures.Forget();
             return;
         }
 

@@ -3,19 +3,50 @@ using Voltwork.Engine.Input;
 
 namespace Voltwork;
 
-// The gestures of build and delete mode. Only the first touch counts. A tap adds a frame to a
-// valid tile or takes one away; a finger that rests still for five frames (a long press) and then
-// moves paints frames over every valid tile it crosses, or erases them when the touch began on a
-// framed tile; a drag without a long press is left to the touch camera, which pans.
-public sealed partial class BuildingSystem
+/// <summary>
+/// The gestures of build and delete mode, read from the scene's first touch once a frame while a
+/// mode is on. A tap adds a frame to a valid tile or takes one away; a finger that rests still for
+/// five frames (a long press) and then moves paints frames over every valid tile it crosses, or
+/// erases them when the touch began on a framed tile; a drag without a long press is left to the
+/// touch camera, which pans. The selection itself and the action icon belong to the
+/// <see cref="BuildingSystem"/>, which shows this state under its own names.
+/// </summary>
+internal sealed class FrameGestures
 {
     /// <summary>Added to the long-press accumulator on every still frame.</summary>
     public const float TouchTimerStep = 0.1f;
 
-    /// <summary>Where the action icon sits from the finger, in world units: up and to the left, clear of the finger.</summary>
-    public static readonly Vector2 ActionIconOffset = new(-40f, 20f);
+    private readonly BuildingSystem system;
 
-    private void BuildFrameGesture()
+    public FrameGestures(BuildingSystem system) => this.system = system;
+
+    /// <summary>Screen points: where the current touch began, and where it was at the last long-press move or at its end.</summary>
+    public Vector2 cameraStartPoint;
+    public Vector2 cameraEndPoint;
+    public float touchDistance;
+
+    /// <summary>The long-press accumulator; it is not reset when a touch begins.</summary>
+    public float touchTimer;
+    public bool canTouch;
+    public bool addFrames;
+    public bool eraseFrames;
+
+    /// <summary>Whether the current touch has been seen beginning; a touch met first at its end is a tap of one frame.</summary>
+    public bool touchSeen;
+
+    /// <summary>Whether the current touch has added or removed a frame.</summary>
+    public bool changedThisTouch;
+
+    private Scene Scene => system.Scene;
+
+    /// <summary>A touch that began outside a mode (the menu click that turned it on) must not act in it.</summary>
+    public void Forget()
+    {
+        canTouch = false;
+        touchSeen = false;
+    }
+
+    public void BuildFrameGesture()
     {
         var input = Scene.Input;
         if (input.touchCount == 0) return;
@@ -33,17 +64,17 @@ public sealed partial class BuildingSystem
                 if (canTouch && LongPressReached)
                 {
                     FollowLongPress(touch);
-                    if (IsValidForBuildFrame() && !touch.overUI)
+                    if (system.IsValidForBuildFrame() && !touch.overUI)
                     {
-                        SetIcon(plusSprite);
-                        AddBuildFrame();
-                        FrameSound();
+                        system.SetIcon(system.plusSprite);
+                        Changed(system.AddBuildFrame());
+                        BuildingSystem.FrameSound();
                     }
-                    else if (HasFrame() && eraseFrames && !touch.overUI)
+                    else if (system.HasFrame() && eraseFrames && !touch.overUI)
                     {
-                        SetIcon(minusSprite);
-                        RemoveFrame();
-                        FrameSound();
+                        system.SetIcon(system.minusSprite);
+                        Changed(system.RemoveFrame());
+                        BuildingSystem.FrameSound();
                     }
                 }
                 else
@@ -69,7 +100,7 @@ public sealed partial class BuildingSystem
         }
     }
 
-    private void DeleteFrameGesture()
+    public void DeleteFrameGesture()
     {
         var input = Scene.Input;
         if (input.touchCount == 0) return;
@@ -90,17 +121,17 @@ public sealed partial class BuildingSystem
                 if (LongPressReached)
                 {
                     FollowLongPress(touch);
-                    if (HasFrame() && eraseFrames)
+                    if (system.HasFrame() && eraseFrames)
                     {
-                        SetIcon(minusSprite);
-                        RemoveFrame();
-                        FrameSound();
+                        system.SetIcon(system.minusSprite);
+                        Changed(system.RemoveFrame());
+                        BuildingSystem.FrameSound();
                     }
-                    else if (HasBuilding() && !HasFrame() && addFrames)
+                    else if (system.HasBuilding() && !system.HasFrame() && addFrames)
                     {
-                        SetIcon(plusSprite);
-                        AddDeleteFrame();
-                        FrameSound();
+                        system.SetIcon(system.plusSprite);
+                        Changed(system.AddDeleteFrame());
+                        BuildingSystem.FrameSound();
                     }
                 }
                 else
@@ -130,7 +161,7 @@ public sealed partial class BuildingSystem
 
     // The phases both modes share.
 
-    private bool LongPressReached => touchTimer >= touchTimerTime;
+    private bool LongPressReached => touchTimer >= system.touchTimerTime;
 
     /// <summary>Drag threshold in screen pixels: a tenth of the screen width, by integer division.</summary>
     private int DragThreshold => Scene.Camera.ScreenWidth / 10;
@@ -148,17 +179,17 @@ public sealed partial class BuildingSystem
         touchSeen = true;
         cameraStartPoint = touch.position;
         changedThisTouch = false;
-        TileUnderFinger(touch.position);
-        eraseFrames = HasFrame();
+        system.TileUnderFinger(touch.position);
+        eraseFrames = system.HasFrame();
         addFrames = !eraseFrames;
     }
 
     private void FollowLongPress(Touch touch)
     {
-        BlockCamera = true;
+        system.BlockCamera = true;
         RecordEnd(touch.position);
-        TileUnderFinger(touch.position);
-        PlaceActionIcon(touch.position);
+        system.TileUnderFinger(touch.position);
+        system.PlaceActionIcon(touch.position);
     }
 
     /// <summary>
@@ -171,8 +202,8 @@ public sealed partial class BuildingSystem
         if (touchDistance > DragThreshold)
         {
             touchTimer = 0f;
-            BlockCamera = false;
-            HideActionIcon();
+            system.BlockCamera = false;
+            system.HideActionIcon();
         }
     }
 
@@ -190,10 +221,10 @@ public sealed partial class BuildingSystem
     /// </summary>
     private void ShowLongPress(Touch touch)
     {
-        PlaceActionIcon(touch.position);
-        if (addFrames) SetIcon(plusSprite);
-        else if (eraseFrames) SetIcon(minusSprite);
-        BlockCamera = true;
+        system.PlaceActionIcon(touch.position);
+        if (addFrames) system.SetIcon(system.plusSprite);
+        else if (eraseFrames) system.SetIcon(system.minusSprite);
+        system.BlockCamera = true;
     }
 
     /// <summary>
@@ -208,8 +239,8 @@ public sealed partial class BuildingSystem
         if (LongPressReached)
         {
             touchTimer = 0f;
-            BlockCamera = false;
-            HideActionIcon();
+            system.BlockCamera = false;
+            system.HideActionIcon();
             if (changedThisTouch || !nearStart) return;
         }
         else if (!nearStart)
@@ -217,31 +248,31 @@ public sealed partial class BuildingSystem
             return;
         }
 
-        TileUnderFinger(touch.position);
+        system.TileUnderFinger(touch.position);
         touchTimer = 0f;
-        if (tap()) FrameSound();
+        if (tap()) BuildingSystem.FrameSound();
     }
 
     /// <summary>A touch that could not act ends, or any touch is cancelled: a long press it reached lets the map go.</summary>
     private void ReleaseStrayLongPress()
     {
-        if (!LongPressReached && !blockCamera) return;
+        if (!LongPressReached && !system.BlockCamera) return;
         if (LongPressReached) touchTimer = 0f;
-        BlockCamera = false;
-        HideActionIcon();
+        system.BlockCamera = false;
+        system.HideActionIcon();
     }
 
     /// <summary>A tap in build mode: a frame on a valid tile, or off a framed tile when the touch erases. True when something changed.</summary>
     private bool TapBuildFrame()
     {
-        if (IsValidForBuildFrame())
+        if (system.IsValidForBuildFrame())
         {
-            AddBuildFrame();
+            Changed(system.AddBuildFrame());
             return true;
         }
-        if (HasFrame() && eraseFrames)
+        if (system.HasFrame() && eraseFrames)
         {
-            RemoveFrame();
+            Changed(system.RemoveFrame());
             return true;
         }
         return false;
@@ -250,80 +281,17 @@ public sealed partial class BuildingSystem
     /// <summary>A tap in delete mode: off a framed tile when the touch erases, or a frame on a building. True when something changed.</summary>
     private bool TapDeleteFrame()
     {
-        if (HasFrame() && eraseFrames)
+        if (system.HasFrame() && eraseFrames)
         {
-            RemoveFrame();
+            Changed(system.RemoveFrame());
             return true;
         }
-        if (HasBuilding() && !HasFrame() && addFrames)
+        if (system.HasBuilding() && !system.HasFrame() && addFrames)
         {
-            AddDeleteFrame();
+            Changed(system.AddDeleteFrame());
             return true;
         }
         return false;
-    }
-
-    // Tiles and frames.
-
-    /// <summary>Converts a screen point to the tile under it and keeps it in actualBuildPosition.</summary>
-    private void TileUnderFinger(Vector2 screen)
-    {
-        var world = Scene.Camera.ScreenToWorld(screen);
-        (actualBuildPositionX, actualBuildPositionY) = WorldGrid.TileOf(world.X, world.Y);
-    }
-
-    private Vector2 ActualTile => new(actualBuildPositionX, actualBuildPositionY);
-
-    private bool HasFrame() => framesDict.ContainsKey(ActualTile);
-
-    private bool HasBuilding() => GetBuilding(actualBuildPositionX, actualBuildPositionY) != null;
-
-    /// <summary>Empty, unmarked, buildable, and the touch adds. Off the grid a tile is never buildable.</summary>
-    private bool IsValidForBuildFrame() =>
-        addFrames
-        && WorldGrid.Contains(actualBuildPositionX, actualBuildPositionY)
-        && GetBuilding(actualBuildPositionX, actualBuildPositionY) == null
-        && !HasFrame()
-        && Grid.Instance is { } grid && grid.IsBuildable(actualBuildPositionX, actualBuildPositionY);
-
-    private void AddBuildFrame()
-    {
-        RegisterFrame(frameTemplate, "BuildFrame");
-        if (firstFrame)
-        {
-            confirmBuildPanelAnim.SetTrigger("Show");
-            GUI.Instance?.hudCanvasAnim.SetTrigger("HideCButton");
-        }
-        firstFrame = false;
-        exitBuildModeButton.SetActive(false);
-    }
-
-    private void AddDeleteFrame()
-    {
-        RegisterFrame(deleteFrameTemplate, "DeleteFrame");
-        if (firstFrame)
-        {
-            confirmDeletePanelAnim.SetTrigger("Show");
-            GUI.Instance?.hudCanvasAnim.SetTrigger("HideCButton");
-        }
-        firstFrame = false;
-    }
-
-    private void RegisterFrame(Template template, string label)
-    {
-        int x = actualBuildPositionX, y = actualBuildPositionY;
-        frame = Scene.Instantiate(template, WorldGrid.CentreOf(x, y));
-        frame.name = $"{label}[{x},{y}]";
-        framesDict[ActualTile] = frame;
-        changedThisTouch = true;
-    }
-
-    private void RemoveFrame()
-    {
-        var key = ActualTile;
-        if (!framesDict.Remove(key, out var marked)) return;
-        Scene.Destroy(marked);
-        changedThisTouch = true;
     }
 
     private void RecordEnd(Vector2 screen)
@@ -332,21 +300,5 @@ public sealed partial class BuildingSystem
         touchDistance = (cameraEndPoint - cameraStartPoint).Length;
     }
 
-    private static void FrameSound() => Sound.Instance?.PlaceFrameAndRenewSound();
-
-    // The action icon.
-
-    private void PlaceActionIcon(Vector2 screen)
-    {
-        if (actionIcon == null) return;
-        actionIcon.transform.position = Scene.Camera.ScreenToWorld(screen) + ActionIconOffset;
-        actionIcon.SetActive(true);
-    }
-
-    private void SetIcon(string sprite)
-    {
-        if (actionIconRender != null) actionIconRender.spriteName = sprite;
-    }
-
-    private void HideActionIcon() => actionIcon?.SetActive(false);
+    private void Changed(bool changed) => changedThisTouch |= changed;
 }
