@@ -65,6 +65,7 @@ public sealed partial class BuildGUI
             if (menuButtons[i] is { } button) button.onClick += () => ChooseBuilding(code);
         }
         w.Report();
+        BindLockTexts();
     }
 
     /// <summary>Names in the loaded language, and each price as the choice will test it.</summary>
@@ -81,6 +82,7 @@ public sealed partial class BuildGUI
             if (priceTexts[i] is { } price && gui != null && e.code < buildingsPrices.Count)
                 price.text = gui.IntegerSystem(buildingsPrices[e.code], true);
         }
+        WriteLockTexts();
     }
 
     /// <summary>Opacity of a locked type's picture: the padlock says why, the faded picture says it at a glance.</summary>
@@ -96,6 +98,7 @@ public sealed partial class BuildGUI
         if (!buildPanel.activeInHierarchy) return;
         var stats = StatsManager.Instance;
         if (stats == null) return;
+        ShowLocks();
         for (int i = 0; i < Entries.Length; i++)
         {
             if (pictures[i] is { } picture && menuButtons[i] is { } button) picture.alpha = button.locked ? LockedPictureAlpha : 1f;

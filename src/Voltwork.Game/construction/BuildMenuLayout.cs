@@ -58,6 +58,10 @@ public static class BuildMenuLayout
         card.Add(described ? name.At(Anchor.TopLeft, TextLeft, 16f, NameWidth, 54f) : name.At(Anchor.Left, TextLeft, 0f, NameWidth, 60f));
         if (e.description != null) card.Add(Line(e.description, 74f));
         if (e.figure != null) card.Add(Line(e.figure, 116f));
+        var lockLine = new Text(BuildGUI.LockTextName(e), "", TextSize.Small) { swatch = Swatch.Research, bold = true }
+            .At(Anchor.TopLeft, TextLeft, described ? 116f : 122f, DescriptionWidth, 40f);
+        lockLine.SetActive(false);
+        card.Add(lockLine);
 
         card.Add(new Image(BuildGUI.PriceIconName(e), "money") { swatch = Swatch.Money }.At(Anchor.Right, -(24f + PriceWidth + 12f), 0f, 44f, 44f));
         card.Add(new Text(BuildGUI.PriceTextName(e), "", TextSize.Body) { bold = true, tabularFigures = true, swatch = Swatch.Money }

@@ -12,6 +12,13 @@ public partial class StatsManager
     private const string MuteSoundKey = "MuteSound";
     private const string MoneyGainKey = "MoneyGain";
 
+    /// <summary>
+    /// The highest upgrade level a load accepts. Every figure grown from it stays finite (2^400 times
+    /// the largest base and prestige multiplier is far below the double's range), and its price is
+    /// past anything the game can earn, so no real save comes near it.
+    /// </summary>
+    public const int MaxUpgradeLevel = 400;
+
     /// <summary>Measures the away time. Called at start and when the game returns from the background.</summary>
     public void LoadTime()
     {
@@ -35,16 +42,16 @@ public partial class StatsManager
 
         foreach (var plant in plants)
         {
-            plant.LifeTimelvl = store.GetInt(plant.name + "_LifeTimeLvl");
-            plant.productionlvl = store.GetInt(plant.name + "_ProductionLvl");
+            plant.LifeTimelvl = LoadLevel(plant.name + "_LifeTimeLvl");
+            plant.productionlvl = LoadLevel(plant.name + "_ProductionLvl");
             plant.lifeTime = LoadFigure(plant.name + "_LifeTime");
             plant.powerProduction = LoadFigure(plant.name + "_PowerProduction");
             plant.heatProduction = LoadFigure(plant.name + "_HeatProduction");
         }
         foreach (var generator in generators)
         {
-            generator.LifeTimelvl = store.GetInt(generator.name + "_LifeTimeLvl");
-            generator.productionlvl = store.GetInt(generator.name + "_ProductionLvl");
+            generator.LifeTimelvl = LoadLevel(generator.name + "_LifeTimeLvl");
+            generator.productionlvl = LoadLevel(generator.name + "_ProductionLvl");
             generator.heatConversion = LoadFigure(generator.name + "_PowerProduction");
             generator.heatCapacitance = LoadFigure(generator.name + "_HeatProduction");
         }
@@ -52,12 +59,12 @@ public partial class StatsManager
             LoadResearchCenter((ResearchCenter)records[row.Code], row.FieldName);
         foreach (var office in offices)
         {
-            office.productionlvl = store.GetInt(office.name + "_ProductionLvl");
+            office.productionlvl = LoadLevel(office.name + "_ProductionLvl");
             office.powerConversion = LoadFigure(office.name + "_PowerConversion");
         }
         foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResourcesProducer))
             LoadProducer((ResourcesProducer)records[row.Code], row.FieldName);
-        battery.productionlvl = store.GetInt("Battery_ProductionLvl");
+        battery.productionlvl = LoadLevel("Battery_ProductionLvl");
         battery.Capacity = LoadFigure("Battery_Capacity");
 
         lastgameMoneyGain = LoadGain(MoneyGainKey);
@@ -191,14 +198,34 @@ public partial class StatsManager
 
     private void LoadResearchCenter(ResearchCenter centre, string key)
     {
-        centre.productionlvl = Context.Store.GetInt(key + "_ProductionLvl");
+        centre.productionlvl = LoadLevel(key + "_ProductionLvl");
         centre.resPointsProduction = LoadFigure(key + "_ResPointsProduction");
     }
 
     private void LoadProducer(ResourcesProducer producer, string key)
     {
-        producer.productionlvl = Context.Store.GetInt(key + "_ProductionLvl");
+        producer.productionlvl = LoadLevel(key + "_ProductionLvl");
         producer.resourcesProduction = LoadFigure(key + "_ResProduction");
+    }
+
+    /// <summary>
+    /// An upgrade level. Below 0 is a broken record and loads as 0; above <see cref="MaxUpgradeLevel"/>
+    /// the figures and prices grown from it would overflow a double, so it loads as that. Both are logged.
+    /// </summary>
+    private int LoadLevel(string key)
+    {
+        int level = Context.Store.GetInt(key);
+        if (level < 0)
+        {
+            Context.Log.Warn($"{key}: stored upgrade level {level} is below 0; 0 is used");
+            return 0;
+        }
+        if (level > MaxUpgradeLevel)
+        {
+            Context.Log.Warn($"{key}: stored upgrade level {level} is beyond {MaxUpgradeLevel}, past which the figures overflow; {MaxUpgradeLevel} is used");
+            return MaxUpgradeLevel;
+        }
+        return level;
     }
 
     /// <summary>A total that is not a finite number ("NaN", "∞") would poison every sum it enters; it loads as 0.</summary>

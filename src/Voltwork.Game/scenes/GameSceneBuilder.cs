@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         HudLayout.Build(scene.Canvas);
         StatsLayout.Build(scene.Canvas);
         ResearchLayout.Build(scene.Canvas);
+        UpgradeLayout.Build(scene.Canvas);
         CameraLayout.Build(scene.Canvas);
         WidgetBinder.RequireBuilt(BuildMenuLayout.Build(scene.Canvas), "build menu", scene.Context);
         ConfirmPanelsLayout.Build(scene.Canvas);

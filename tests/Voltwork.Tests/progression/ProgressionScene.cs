@@ -32,6 +32,13 @@ internal static class ProgressionScene
 
     public static StatsManager Economy(this GameHarness h) => StatsManager.Instance ?? throw new InvalidOperationException("no economy in the scene");
 
+    public static T Widget<T>(this GameHarness h, string name) where T : Widget => h.Scene.Canvas.Get<T>(name);
+
+    public static string TextOf(this GameHarness h, string name) => h.Scene.Canvas.Get<Text>(name).text;
+
+    /// <summary>Clicks a button by name through the same checks as a finger; true when it fired.</summary>
+    public static bool Click(this GameHarness h, string buttonName) => h.Scene.Canvas.Click(buttonName);
+
     public static List<string> Sounds(this GameHarness h) => ((RecordingSoundPlayer)h.Context.Sound).Played;
 
     /// <summary>Research indices of the panel's cards from the top, read from the widget tree.</summary>

@@ -303,4 +303,29 @@ public class ResearchPurchaseTests : ProgressionTest
         h.Frames(2);
         Assert.True(hint.activeSelf);
     }
+
+    [Theory]
+    [InlineData(BuildingCodes.MediumGenerator, "Opens with research: Coal burner")]
+    [InlineData(BuildingCodes.SmallResearchCenter, "Opens with research: Small research centre")]
+    [InlineData(BuildingCodes.GasTank, "Opens with research: Gas burner")]
+    [InlineData(BuildingCodes.Office8, "Opens with research: Office, level 8")]
+    public void ALockedBuildMenuCardNamesTheTechnologyThatOpensIt(int code, string line)
+    {
+        var h = ProgressionScene.Started();
+        var entry = BuildGUI.EntryOf(code);
+        h.Gui().BuildMode();
+        h.Frames(3);
+        var lockText = h.Scene.Canvas.Get<Text>(BuildGUI.LockTextName(entry));
+        Assert.Equal(line, lockText.text);
+        Assert.True(lockText.activeInHierarchy);
+        var figure = entry.figure == null ? null : h.Scene.Canvas.Get<Text>(entry.figure);
+        Assert.False(figure?.activeSelf ?? false);
+
+        // The padlock goes in one frame, the line with it by the next.
+        h.Research().unlockedTech[entry.unlockNumber] = 1;
+        h.Frames(2);
+
+        Assert.False(lockText.activeSelf);
+        Assert.Equal(entry.figure != null, figure?.activeSelf ?? false);
+    }
 }
