@@ -1,5 +1,4 @@
 using System.Globalization;
-using Voltwork.Persistence.Nrbf;
 
 namespace Voltwork;
 

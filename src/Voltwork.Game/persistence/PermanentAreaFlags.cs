@@ -1,6 +1,6 @@
 using Voltwork.Engine.Logging;
 using Voltwork.Engine.Storage;
-using Voltwork.Persistence.Nrbf;
+using Voltwork.Nrbf;
 
 namespace Voltwork;
 
@@ -39,17 +39,9 @@ public static class PermanentAreaFlags
     {
         ArgumentNullException.ThrowIfNull(flags);
         var writer = new NrbfWriter(64 + (flags.Length * sizeof(int)));
-        writer.WriteRecordType(NrbfRecordType.SerializedStreamHeader);
-        writer.WriteInt32(1); // root id
-        writer.WriteInt32(-1); // no remoting headers
-        writer.WriteInt32(1);
-        writer.WriteInt32(0);
-        writer.WriteRecordType(NrbfRecordType.ArraySinglePrimitive);
-        writer.WriteInt32(1);
-        writer.WriteInt32(flags.Length);
-        writer.WriteByte((byte)NrbfPrimitiveType.Int32);
-        writer.WriteInt32s(flags);
-        writer.WriteRecordType(NrbfRecordType.MessageEnd);
+        writer.WriteHeader(rootId: 1);
+        writer.WriteInt32Array(1, flags);
+        writer.WriteEnd();
         store.SetString(Key, Convert.ToBase64String(writer.WrittenSpan));
     }
 }

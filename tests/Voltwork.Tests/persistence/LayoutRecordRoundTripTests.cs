@@ -1,4 +1,5 @@
-using Voltwork.Persistence.Nrbf;
+using Voltwork.Nrbf;
+using Voltwork.Persistence.Layout;
 
 namespace Voltwork.Tests.Persistence;
 

@@ -1,9 +1,0 @@
-namespace Voltwork.Persistence.Nrbf;
-
-internal enum NrbfValueKind : byte
-{
-    Null,
-    Primitive,
-    Reference,
-    Inline,
-}

@@ -1,0 +1,9 @@
+namespace Voltwork.Nrbf;
+
+public enum NrbfValueKind : byte
+{
+    Null,
+    Primitive,
+    Reference,
+    Inline,
+}
