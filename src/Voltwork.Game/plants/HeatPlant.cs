@@ -10,44 +10,22 @@ namespace Voltwork;
 /// <see cref="BuildingTypeTable"/> (record, replacement research, title); burnt out they turn
 /// grey and wait for a tap or for the automatic replacement.
 /// </summary>
-public class HeatPlant : Building, ITapAble
+public class HeatPlant : LifetimePlant, ITapAble
 {
-    // Settings from the template.
-    public BarRenderer? lifeBar;
-    public Color inactiveColor = BuildingTemplates.BurntOutTint;
-    public Color activeColor = BuildingTemplates.ActiveTint;
-
     // Public state.
     public UniversalPlantManager? plantManager;
-    public SpriteRenderer? spriteRenderer;
-    public float lifeTimebarTimer;
-    public Vector2 barPosition => ShownBar.position;
-    public Vector2 barScale => ShownBar.scale;
-    public Vector2 a => LifeBar.EmptyAnchor;
-    public Vector2 b => LifeBar.FullAnchor;
-
-    private readonly BuildingTypeRow kind;
-    private LifeBar? shownBar;
-    private StatsManager? recordOwner;
-    private StatsManager.PowerPlant? record;
 
     /// <summary>A heat plant of the type <paramref name="code"/>, which must be a heat plant's row.</summary>
-    public HeatPlant(int code)
+    public HeatPlant(int code) : base(code)
     {
-        kind = BuildingTypeTable.Of(code);
-        if (kind.Family != BuildingFamily.HeatPlant)
-            throw new ArgumentException($"building type {kind.Name} is not a heat plant", nameof(code));
+        if (Kind.Family != BuildingFamily.HeatPlant)
+            throw new ArgumentException($"building type {Kind.Name} is not a heat plant", nameof(code));
     }
-
-    /// <summary>The plant's row of the building-type table.</summary>
-    public BuildingTypeRow Kind => kind;
 
     protected override void Awake()
     {
         plantManager = GetComponent<UniversalPlantManager>();
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        // The layout load may overwrite this with the saved remaining lifetime before start.
-        if (Record() is { } r) lifetime = r.lifeTime;
+        base.Awake();
     }
 
     protected override void Start()
@@ -85,18 +63,12 @@ public class HeatPlant : Building, ITapAble
             {
                 UpdateLifeBar();
                 Tint(inactiveColor);
-                PlantRules.TryAutoReplace(this, kind.ReplacementTech, r);
+                PlantRules.TryAutoReplace(this, Kind.ReplacementTech, r);
                 worked = false;
             }
 
             yield return PlantRules.OneSecond;
         }
-    }
-
-    public void UpdateLifeBar()
-    {
-        lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
-        ShownBar.Show(lifeTimebarTimer);
     }
 
     /// <summary>Renews a burnt-out plant for its price, or opens the info window of a working one.</summary>
@@ -116,7 +88,7 @@ public class HeatPlant : Building, ITapAble
         var manager = plantManager;
         var position = transform.position;
         InfoWindow.Instance?.ShowPPWindow(
-            Context.Localization.GetText(kind.TitleKey),
+            Context.Localization.GetText(Kind.TitleKey),
             r.heatProduction,
             manager?.generatorsAmount ?? 0,
             manager?.sumEffectiveness ?? 0,
@@ -137,24 +109,4 @@ public class HeatPlant : Building, ITapAble
             if (generator != null && !generator.gameObject.IsDestroyed) generator.AddHeat(share, this);
         }
     }
-
-    private void Tint(Color color)
-    {
-        if (spriteRenderer != null) spriteRenderer.color = color;
-    }
-
-    // Read at every use so upgrades apply at once; only the lookup is cached, per economy instance.
-    private StatsManager.PowerPlant? Record()
-    {
-        var stats = StatsManager.Instance;
-        if (stats != recordOwner)
-        {
-            recordOwner = stats;
-            record = stats == null ? null : (StatsManager.PowerPlant)kind.RecordIn(stats);
-        }
-        return record;
-    }
-
-    // The template's bar; a bare object without one still keeps the figures.
-    private LifeBar ShownBar => shownBar ??= GetComponent<LifeBar>() ?? new LifeBar();
 }

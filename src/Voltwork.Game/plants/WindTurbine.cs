@@ -9,7 +9,7 @@ namespace Voltwork;
 /// while its short lifetime lasts. Burnt out, it waits for a tap (counted for two
 /// achievements) or for the automatic replacement.
 /// </summary>
-public sealed class WindTurbine : Building, ITapAble
+public sealed class WindTurbine : LifetimePlant, ITapAble
 {
     /// <summary>The research flag of the turbine's automatic replacement.</summary>
     public static int ReplacementTech => BuildingTypeTable.Of(BuildingCodes.WindTurbine).ReplacementTech;
@@ -17,33 +17,12 @@ public sealed class WindTurbine : Building, ITapAble
     public const string TenTapsAchievement = "achievement_tap_10_times_on_wind_turbines";
     public const string HundredTapsAchievement = "achievement_tap_100_times_on_wind_turbine";
 
-    // Settings from the template.
-    public BarRenderer? lifeBar;
-    public Color inactiveColor = BuildingTemplates.BurntOutTint;
-    public Color activeColor = BuildingTemplates.ActiveTint;
-
     // Public state.
-    public SpriteRenderer? spriteRenderer;
 
     /// <summary>The rotor animation's "Stop" parameter: true while the turbine is burnt out.</summary>
     public bool rotorStopped;
 
-    public float lifeTimebarTimer;
-    public Vector2 barPosition => ShownBar.position;
-    public Vector2 barScale => ShownBar.scale;
-    public Vector2 a => LifeBar.EmptyAnchor;
-    public Vector2 b => LifeBar.FullAnchor;
-
-    private LifeBar? shownBar;
-    private StatsManager? recordOwner;
-    private StatsManager.PowerPlant? record;
-
-    protected override void Awake()
-    {
-        spriteRenderer = GetComponent<SpriteRenderer>();
-        // The layout load may overwrite this with the saved remaining lifetime before start.
-        if (Record() is { } r) lifetime = r.lifeTime;
-    }
+    public WindTurbine() : base(BuildingCodes.WindTurbine) { }
 
     protected override void Start() => StartCoroutine(AddEnergy(), nameof(AddEnergy));
 
@@ -92,12 +71,6 @@ public sealed class WindTurbine : Building, ITapAble
         }
     }
 
-    public void UpdateLifeBar()
-    {
-        lifeTimebarTimer = PlantRules.LifeRatio(lifetime, Record());
-        ShownBar.Show(lifeTimebarTimer);
-    }
-
     /// <summary>Renews a burnt-out turbine for its price. A working turbine has no info window.</summary>
     public void Tap()
     {
@@ -116,24 +89,4 @@ public sealed class WindTurbine : Building, ITapAble
         if (stats.achiv_windTurbineClicks > 9) Context.Achievements.Unlock(TenTapsAchievement);
         if (stats.achiv_windTurbineClicks >= 100) Context.Achievements.Unlock(HundredTapsAchievement);
     }
-
-    private void Tint(Color color)
-    {
-        if (spriteRenderer != null) spriteRenderer.color = color;
-    }
-
-    // Read at every use so upgrades apply at once; only the lookup is cached, per economy instance.
-    private StatsManager.PowerPlant? Record()
-    {
-        var stats = StatsManager.Instance;
-        if (stats != recordOwner)
-        {
-            recordOwner = stats;
-            record = stats?.windTurbine;
-        }
-        return record;
-    }
-
-    // The template's bar; a bare object without one still keeps the figures.
-    private LifeBar ShownBar => shownBar ??= GetComponent<LifeBar>() ?? new LifeBar();
 }
