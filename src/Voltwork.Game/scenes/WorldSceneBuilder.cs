@@ -1,10 +1,16 @@
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Physics;
 
 namespace Voltwork;
 
-/// <summary>Adds the world's own objects to the game scene: the area covers and their system, the obstacle window (which places the trees and rocks).</summary>
+/// <summary>Adds the world's own objects to the game scene: the area covers and their system, the obstacle window (which places the trees and rocks), the sea lanes and the ship.</summary>
 public static class WorldSceneBuilder
 {
+    /// <summary>The waypoint east of the starting island where the ship begins, and the size of its picture and tap target.</summary>
+    public const int ShipStart = 34;
+    public const float ShipWidth = 56f;
+    public const float ShipHeight = 28f;
+
     public static void Build(Scene scene)
     {
         var system = new MapUnlockSystem();
@@ -14,5 +20,11 @@ public static class WorldSceneBuilder
         var obstacles = scene.Add("RemoveObstaclesWindow");
         obstacles.AddComponent<RemoveObstaclesWindow>();
         obstacles.AddComponent<ToolDeveloperKey>();
+
+        var network = scene.Add("RoadNetwork").AddComponent<RoadNetwork>();
+        if (scene.FindComponent<Grid>() is { } grid) network.Fill(grid.World);
+        var ship = scene.Add("Ship");
+        ship.AddComponent(new BoxCollider2D { size = new Vector2(ShipWidth, ShipHeight) });
+        ship.AddComponent(new Ship { currentPoint = ShipStart, previousPoint = ShipStart - 1 });
     }
 }

@@ -27,6 +27,9 @@ public static class MapUnlockLayout
     public const float MapButtonWidth = 280f;
     public const float MapButtonHeight = 110f;
 
+    /// <summary>The price on a map button, in canvas units (the body size).</summary>
+    public const float MapButtonTextSize = 34f;
+
     private static readonly Voltwork.Engine.Core.Color SheetColor = new(0x1B, 0x24, 0x33, 255);
 
     // Widget, localisation key, upper case.

@@ -12,6 +12,7 @@ public sealed partial class MapUnlockSystem
     // MinButtonScale) as the camera zooms out, so far away it does not hide the land it sells.
     private const float FullSizeTilePixels = 44f;
     private const float MinButtonScale = 0.8f;
+    private const float MinTextPixels = 13f;
 
     private Widget mapButtons = new Panel(MapUnlockLayout.MapButtons, PanelStyle.None);
 
@@ -71,7 +72,10 @@ public sealed partial class MapUnlockSystem
         var canvas = Scene.Canvas;
         var camera = Scene.Camera;
         float tilePixels = WorldGrid.TileSize * camera.PixelsPerUnit;
-        float scale = Math.Clamp(tilePixels / FullSizeTilePixels, MinButtonScale, 1f);
+        // Never so small that the price drops below the small print's size on screen.
+        float readable = MinTextPixels / (MapUnlockLayout.MapButtonTextSize * Math.Max(canvas.Scale, 1e-3f));
+        float least = Math.Max(MinButtonScale, readable);
+        float scale = Math.Clamp(tilePixels / FullSizeTilePixels, least, Math.Max(1f, least));
         for (int j = 0; j < unlockButtons.Count; j++)
         {
             var button = unlockButtons[j];
