@@ -26,3 +26,9 @@ if (which == "buildmode-draw")
 {
     BuildModeScenario.Run(draw: true);
 }
+
+// A full map drawn at every zoom, cached against naive; needs a display like buildmode-draw.
+if (which == "fullmap-draw")
+{
+    FullMapDrawScenario.Run();
+}

@@ -26,11 +26,7 @@ public static class DesktopHost
         };
         if (options.Language != null) context.Localization.LoadLanguage(options.Language);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Voltwork");
-        Raylib.SetWindowMinSize(270, 480);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        GameWindow.Open(options.Width, options.Height, "Voltwork");
         Raylib.SetTargetFPS(60);
 
         var renderer = new FrameRenderer(log);

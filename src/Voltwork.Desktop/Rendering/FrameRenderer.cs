@@ -21,6 +21,16 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(log, fonts) { Sprites = AtlasSprite };
     }
 
+    /// <summary>Draws every building as its own quad every frame instead of from cached chunks: the reference for tests and benchmarks.</summary>
+    public bool NaiveMap
+    {
+        get => map.Naive;
+        set => map.Naive = value;
+    }
+
+    /// <summary>The map's drawing, for figures of what it costs.</summary>
+    public MapRenderer Map => map;
+
     public void Draw(Scene scene)
     {
         map.Draw(scene);

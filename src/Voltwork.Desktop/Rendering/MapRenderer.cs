@@ -18,25 +18,55 @@ public sealed class MapRenderer : IDisposable
     private static readonly Func<int, bool> NoAreaUnlocked = _ => false;
     private readonly BuildingAtlas atlas;
     private readonly TerrainRenderer terrain;
+    private readonly BuildingLayer buildings;
+    private readonly Voltwork.Desktop.Ui.FontSet fonts;
+
+    // The bare ground under the naive drawing, made the first time it is asked for.
+    private TerrainRenderer? bareTerrain;
 
     public MapRenderer(BuildingAtlas atlas, Voltwork.Desktop.Ui.FontSet fonts)
     {
         this.atlas = atlas;
-        terrain = new TerrainRenderer(atlas, fonts);
+        this.fonts = fonts;
+        buildings = new BuildingLayer(atlas);
+        terrain = new TerrainRenderer(atlas, fonts) { Buildings = buildings };
     }
+
+    /// <summary>The ground with the buildings painted in.</summary>
+    public TerrainRenderer Terrain => terrain;
+
+    /// <summary>The buildings painted into the ground's chunks.</summary>
+    public BuildingLayer Buildings => buildings;
 
     /// <summary>Whether an area's cover is lifted; the area-unlocking system sets this.</summary>
     public Func<int, bool> IsAreaUnlocked { get; set; } = NoAreaUnlocked;
+
+    /// <summary>Every building drawn as its own quad every frame, as the reference for the cached drawing.</summary>
+    public bool Naive { get; set; }
 
     public void Draw(Scene scene)
     {
         var camera = scene.Camera;
         Raylib.ClearBackground(Sea);
         var view = VisibleWorld(camera);
-        if (Grid.Instance is { } grid) terrain.Draw(camera, grid.World, IsAreaUnlocked);
-        else DrawTerrain(camera, view);
-        DrawSprites(scene, camera, view);
-        DrawBars(scene, camera, view);
+        if (Grid.Instance is not { } grid)
+        {
+            DrawTerrain(camera, view);
+            DrawSprites(scene, camera, view);
+            DrawBars(scene, camera, view);
+            return;
+        }
+        if (Naive)
+        {
+            bareTerrain ??= new TerrainRenderer(atlas, fonts);
+            bareTerrain.Draw(camera, grid.World, IsAreaUnlocked);
+            DrawSprites(scene, camera, view);
+            DrawBars(scene, camera, view);
+            return;
+        }
+        buildings.Scan(scene);
+        terrain.Draw(camera, grid.World, IsAreaUnlocked);
+        buildings.DrawLoose(camera);
     }
 
     private void DrawTerrain(Voltwork.Engine.Rendering.Camera2D camera, (float x0, float y0, float x1, float y1) view)
@@ -117,7 +147,11 @@ public sealed class MapRenderer : IDisposable
     private static bool InView((float x0, float y0, float x1, float y1) v, Voltwork.Engine.Core.Vector2 p, float size) =>
         p.X + size >= v.x0 && p.X - size <= v.x1 && p.Y + size >= v.y0 && p.Y - size <= v.y1;
 
-    public void Dispose() => terrain.Dispose();
+    public void Dispose()
+    {
+        terrain.Dispose();
+        bareTerrain?.Dispose();
+    }
 
     private static RColor ToRaylib(Voltwork.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
 }

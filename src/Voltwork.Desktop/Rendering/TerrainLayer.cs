@@ -23,6 +23,8 @@ internal sealed class TerrainLayer : IDisposable
     private readonly int[] bakedLocks;
     private readonly int[] areaMasks;
     private readonly long[] lastDrawn;
+    private readonly bool[] outdated;
+    private readonly int[] paintedAt;
     private int residentCount;
 
     public TerrainLayer(int texelsPerTile, int chunkTiles, int maxResident, bool mipmaps)
@@ -40,6 +42,8 @@ internal sealed class TerrainLayer : IDisposable
         bakedLocks = new int[count];
         areaMasks = new int[count];
         lastDrawn = new long[count];
+        outdated = new bool[count];
+        paintedAt = new int[count];
     }
 
     public int TexelsPerTile { get; }
@@ -89,7 +93,23 @@ internal sealed class TerrainLayer : IDisposable
     public bool IsReady(int chunk, int lockedMask) =>
         resident[chunk] && !stale[chunk] && bakedLocks[chunk] == (lockedMask & areaMasks[chunk]);
 
-    public void Bake(int chunk, TerrainBaker baker, WorldMap map, TerrainWaterShading shading, int lockedMask)
+    /// <summary>Marks the chunk holding tile (x, y) as showing some building as it was; it stays drawable meanwhile.</summary>
+    public void MarkOutdated(int x, int y)
+    {
+        int chunk = Index(ChunkOf(x), ChunkOf(y));
+        if (resident[chunk]) outdated[chunk] = true;
+    }
+
+    /// <summary>True when a building on the chunk changed after it was painted.</summary>
+    public bool IsOutdated(int chunk) => outdated[chunk];
+
+    /// <summary>The building scan the chunk was painted after: tiles changed later are drawn over it.</summary>
+    public int PaintedAt(int chunk) => paintedAt[chunk];
+
+    /// <summary>The chunk holding tile (x, y).</summary>
+    public int ChunkAt(int x, int y) => Index(ChunkOf(x), ChunkOf(y));
+
+    public void Bake(int chunk, TerrainBaker baker, WorldMap map, TerrainWaterShading shading, int lockedMask, BuildingLayer? buildings = null)
     {
         if (!resident[chunk])
         {
@@ -108,6 +128,7 @@ internal sealed class TerrainLayer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(TerrainPalette.DeepSea);
         baker.Bake(map, shading, x0, y0, ChunkTiles, TexelsPerTile, lockedMask);
+        buildings?.Paint(x0, y0, ChunkTiles, TexelsPerTile);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
@@ -123,6 +144,8 @@ internal sealed class TerrainLayer : IDisposable
         }
         textures[chunk].Texture = texture;
         stale[chunk] = false;
+        outdated[chunk] = false;
+        paintedAt[chunk] = buildings?.Frame ?? 0;
         bakedLocks[chunk] = lockedMask & areaMasks[chunk];
     }
 
@@ -167,7 +190,7 @@ internal sealed class TerrainLayer : IDisposable
 
     private int ChunkOf(int tile) => Math.Clamp((tile - WorldGrid.Min) / ChunkTiles, 0, PerSide - 1);
 
-    private (int x0, int y0) Origin(int chunk) =>
+    public (int x0, int y0) Origin(int chunk) =>
         (WorldGrid.Min + ((chunk % PerSide) * ChunkTiles), WorldGrid.Min + ((chunk / PerSide) * ChunkTiles));
 
     private void Unload(int chunk)
@@ -176,6 +199,7 @@ internal sealed class TerrainLayer : IDisposable
         Raylib.UnloadRenderTexture(textures[chunk]);
         textures[chunk] = default;
         resident[chunk] = false;
+        outdated[chunk] = false;
         residentCount--;
     }
 }

@@ -42,6 +42,15 @@ public sealed class TerrainRenderer : IDisposable
     /// <summary>How many chunks of a finer density may be painted in one frame (the coarsest is never held back).</summary>
     public int BakesPerFrame { get; set; } = 2;
 
+    /// <summary>
+    /// The buildings painted into the chunks with the ground, or null for bare ground. A chunk whose
+    /// buildings changed is painted again, a few a frame; until then its changed tiles are drawn over it.
+    /// </summary>
+    public BuildingLayer? Buildings { get; set; }
+
+    /// <summary>How many chunks in view may be painted again in one frame because their buildings changed.</summary>
+    public int BuildingBakesPerFrame { get; set; } = 4;
+
     /// <summary>Chunks painted since this renderer was made: a measure for tests and benchmarks.</summary>
     public int ChunksBaked { get; private set; }
 
@@ -55,6 +64,7 @@ public sealed class TerrainRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
         Follow(world);
+        FollowBuildings();
         int locked = LockedMask(isUnlocked);
         var (x0, y0, x1, y1) = VisibleTiles(camera);
 
@@ -62,24 +72,29 @@ public sealed class TerrainRenderer : IDisposable
         var coarse = layers[0];
         var layer = LayerFor(camera);
         int budget = BakesPerFrame;
+        int refreshes = BuildingBakesPerFrame;
         if (layer == coarse)
         {
             // Nothing stands in for the coarsest chunks: whatever is in view is painted now.
             int unlimited = int.MaxValue;
             Paint(coarse, x0, y0, x1, y1, locked, ref unlimited);
+            Refresh(coarse, x0, y0, x1, y1, locked, ref refreshes);
             DrawInView(coarse, camera, x0, y0, x1, y1, locked);
         }
         else
         {
             int missing = Paint(layer, x0, y0, x1, y1, locked, ref budget);
+            Refresh(layer, x0, y0, x1, y1, locked, ref refreshes);
             if (missing > 0)
             {
                 int unlimited = int.MaxValue;
                 Paint(coarse, x0, y0, x1, y1, locked, ref unlimited);
+                Refresh(coarse, x0, y0, x1, y1, locked, ref refreshes);
                 DrawInView(coarse, camera, x0, y0, x1, y1, locked);
             }
             DrawInView(layer, camera, x0, y0, x1, y1, locked);
         }
+        DrawChangedTiles(layer, camera, x0, y0, x1, y1, locked);
         if (budget > 0) Prefetch(layer, x0, y0, x1, y1, locked, budget);
         foreach (var l in layers) l.Trim(frame);
     }
@@ -141,6 +156,69 @@ public sealed class TerrainRenderer : IDisposable
         seenRevision = world.Revision;
     }
 
+    private void FollowBuildings()
+    {
+        if (Buildings == null) return;
+        var changed = Buildings.Changed;
+        for (int i = 0; i < changed.Count; i++)
+        {
+            int x = (changed[i] % WorldGrid.Size) + WorldGrid.Min, y = (changed[i] / WorldGrid.Size) + WorldGrid.Min;
+            foreach (var l in layers) l.MarkOutdated(x, y);
+        }
+    }
+
+    /// <summary>Paints again up to <paramref name="budget"/> chunks in view whose buildings changed.</summary>
+    private void Refresh(TerrainLayer layer, int x0, int y0, int x1, int y1, int locked, ref int budget)
+    {
+        if (Buildings == null || budget <= 0 || !Overlaps(x0, y0, x1, y1)) return;
+        var (cx0, cy0, cx1, cy1) = layer.ChunksOver(x0, y0, x1, y1);
+        for (int cy = cy0; cy <= cy1 && budget > 0; cy++)
+        {
+            for (int cx = cx0; cx <= cx1 && budget > 0; cx++)
+            {
+                int i = layer.Index(cx, cy);
+                if (!layer.IsOutdated(i) || !layer.IsReady(i, locked)) continue;
+                Bake(layer, i, locked);
+                budget--;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Over chunks still showing a building as it was, draws the tiles that changed since as they
+    /// are now. Where a chunk of <paramref name="layer"/> is missing, the coarsest one stands in.
+    /// </summary>
+    private void DrawChangedTiles(TerrainLayer layer, Voltwork.Engine.Rendering.Camera2D camera, int x0, int y0, int x1, int y1, int locked)
+    {
+        if (Buildings == null || !Overlaps(x0, y0, x1, y1)) return;
+        var coarse = layers[0];
+        int tx0 = Math.Max(x0, WorldGrid.Min), ty0 = Math.Max(y0, WorldGrid.Min);
+        int tx1 = Math.Min(x1, WorldGrid.Max), ty1 = Math.Min(y1, WorldGrid.Max);
+        var (cx0, cy0, cx1, cy1) = layer.ChunksOver(tx0, ty0, tx1, ty1);
+        for (int cy = cy0; cy <= cy1; cy++)
+        {
+            for (int cx = cx0; cx <= cx1; cx++)
+            {
+                int i = layer.Index(cx, cy);
+                bool ready = layer.IsReady(i, locked);
+                if (ready && !layer.IsOutdated(i)) continue;
+                var (ox, oy) = layer.Origin(i);
+                int ax = Math.Max(ox, tx0), bx = Math.Min(ox + layer.ChunkTiles - 1, tx1);
+                int ay = Math.Max(oy, ty0), by = Math.Min(oy + layer.ChunkTiles - 1, ty1);
+                for (int y = ay; y <= by; y++)
+                {
+                    for (int x = ax; x <= bx; x++)
+                    {
+                        var shown = ready ? layer : coarse;
+                        int chunk = ready ? i : coarse.ChunkAt(x, y);
+                        if (!shown.IsOutdated(chunk) || Buildings.ChangedAt(x, y) <= shown.PaintedAt(chunk)) continue;
+                        Buildings.DrawTile(x, y, camera);
+                    }
+                }
+            }
+        }
+    }
+
     private TerrainLayer LayerFor(Voltwork.Engine.Rendering.Camera2D camera)
     {
         float tilePixels = WorldGrid.TileSize * camera.PixelsPerUnit;
@@ -195,13 +273,17 @@ public sealed class TerrainRenderer : IDisposable
 
     private void Bake(TerrainLayer layer, int chunk, int locked)
     {
-        layer.Bake(chunk, baker, map!, shading!, locked);
+        layer.Bake(chunk, baker, map!, shading!, locked, Buildings);
         ChunksBaked++;
     }
 
     private void DrawInView(TerrainLayer layer, Voltwork.Engine.Rendering.Camera2D camera, int x0, int y0, int x1, int y1, int locked)
     {
         if (!Overlaps(x0, y0, x1, y1)) return;
+        // The chunks are opaque: blending them would only make the rasteriser read back every
+        // sample under them. The state applies when the batch is flushed, so flush on both sides.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var (cx0, cy0, cx1, cy1) = layer.ChunksOver(x0, y0, x1, y1);
         for (int cy = cy0; cy <= cy1; cy++)
         {
@@ -211,6 +293,8 @@ public sealed class TerrainRenderer : IDisposable
                 if (layer.IsReady(i, locked)) layer.Draw(i, camera, frame);
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static bool Overlaps(int x0, int y0, int x1, int y1) =>

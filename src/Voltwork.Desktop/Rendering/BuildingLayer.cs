@@ -1,0 +1,272 @@
+using Raylib_cs;
+using Voltwork.Desktop.Art;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Rendering;
+using RColor = Raylib_cs.Color;
+using Rect = Raylib_cs.Rectangle;
+using Vec2 = System.Numerics.Vector2;
+
+namespace Voltwork.Desktop.Rendering;
+
+/// <summary>
+/// What of the map's sprites and bars sits still on its tile, so the ground's chunks can carry it
+/// painted in, and what moves or changes, to be drawn over them every frame. Each frame
+/// <see cref="Scan"/> compares every tile's building picture and bar with what was seen the frame
+/// before and notes the tiles that changed; a chunk painted before such a change is out of date,
+/// and until it is painted again the changed tiles are drawn over it as they are now. Pictures
+/// that are not a tile's own (effects, frames, anything off a tile centre or above the buildings)
+/// are never painted in.
+/// </summary>
+public sealed class BuildingLayer
+{
+    // A bar's fill is followed in steps this fine: finer than a texel at every density, so the
+    // painted bar is never a pixel off, while a slowly draining bar does not make its chunk repaint every second.
+    private const int FillSteps = 64;
+
+    // A bar drawn over the map must be at least this tall on screen to be worth drawing.
+    private const float MinBarPixels = 1f;
+
+    private readonly BuildingAtlas atlas;
+    private readonly TileState[] tiles = new TileState[WorldGrid.Size * WorldGrid.Size];
+    private readonly int[] changedAt = new int[WorldGrid.Size * WorldGrid.Size];
+    private readonly int[] spriteSeen = new int[WorldGrid.Size * WorldGrid.Size];
+    private readonly int[] barSeen = new int[WorldGrid.Size * WorldGrid.Size];
+    private readonly List<int> changed = new(256);
+    private readonly List<SpriteRenderer> loose = new(256);
+    private readonly List<SpriteRenderer> above = new(256);
+    private readonly List<BarRenderer> looseBars = new(256);
+
+    public BuildingLayer(BuildingAtlas atlas) => this.atlas = atlas;
+
+    /// <summary>The number of the last scan; a chunk painted at scan N shows every tile not changed after N.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>The tiles (as grid indices) whose picture or bar changed in the last scan.</summary>
+    public IReadOnlyList<int> Changed => changed;
+
+    /// <summary>The scan at which a tile's picture or bar last changed.</summary>
+    public int ChangedAt(int x, int y) => changedAt[Index(x, y)];
+
+    /// <summary>Quads drawn over the chunks in the last frame: loose pictures, bars and the changed tiles of out-of-date chunks.</summary>
+    public int OverlayQuads { get; private set; }
+
+    /// <summary>Learns what every tile shows now and which tiles changed since the last scan.</summary>
+    public void Scan(Scene scene)
+    {
+        int frame = ++Frame;
+        changed.Clear();
+        loose.Clear();
+        above.Clear();
+        looseBars.Clear();
+        OverlayQuads = 0;
+
+        var sprites = scene.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var go = s.gameObject;
+            if (!s.enabled || !go.activeSelf || go.IsDestroyed) continue;
+            if (s.sortingOrder > 0) { above.Add(s); continue; }
+            int t = TileSprite(s);
+            if (t < 0 || spriteSeen[t] == frame) { loose.Add(s); continue; }
+            spriteSeen[t] = frame;
+            ref var st = ref tiles[t];
+            uint tint = Pack(s.color);
+            if (!ReferenceEquals(st.Sprite, s) || st.Code != s.sprite || !ReferenceEquals(st.Name, s.spriteName) || st.Tint != tint)
+            {
+                st.Sprite = s;
+                st.Code = s.sprite;
+                st.Name = s.spriteName;
+                st.Tint = tint;
+                st.Source = SourceOf(s);
+                Mark(t, frame);
+            }
+        }
+
+        var bars = scene.Bars;
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var b = bars[i];
+            var go = b.gameObject;
+            if (!b.enabled || !go.activeSelf || go.IsDestroyed) continue;
+            int t = TileBar(b);
+            if (t < 0 || barSeen[t] == frame) { looseBars.Add(b); continue; }
+            barSeen[t] = frame;
+            ref var st = ref tiles[t];
+            int fill = (int)MathF.Round(Math.Clamp(b.localScale.X, 0f, 1f) * FillSteps);
+            uint front = Coarse(b.color), back = Coarse(b.backColor);
+            if (!ReferenceEquals(st.Bar, b) || st.Fill != fill || st.BarTint != front || st.BarBack != back)
+            {
+                st.Bar = b;
+                st.Fill = fill;
+                st.BarTint = front;
+                st.BarBack = back;
+                Mark(t, frame);
+            }
+        }
+
+        // Whatever was on a tile and was not seen this time has gone.
+        for (int t = 0; t < tiles.Length; t++)
+        {
+            ref var st = ref tiles[t];
+            if (st.Sprite != null && spriteSeen[t] != frame) { st.Sprite = null; Mark(t, frame); }
+            if (st.Bar != null && barSeen[t] != frame) { st.Bar = null; Mark(t, frame); }
+        }
+    }
+
+    /// <summary>
+    /// Paints the still pictures and bars of tiles <paramref name="x0"/>..x0+n−1 by
+    /// <paramref name="y0"/>..y0+n−1 into the current render target, <paramref name="t"/> pixels a
+    /// tile, the chunk's top-left pixel at its north-west corner (as the ground is painted).
+    /// </summary>
+    public void Paint(int x0, int y0, int n, int t)
+    {
+        float scale = t / WorldGrid.TileSize;
+        float left = WorldGrid.TileSize * (x0 - 1), top = WorldGrid.TileSize * (y0 + n - 1);
+        for (int y = y0; y < y0 + n; y++)
+        {
+            for (int x = x0; x < x0 + n; x++)
+            {
+                ref var st = ref tiles[Index(x, y)];
+                if (st.Sprite is { } s && st.Source is { } src) Picture(s, src, left, top, scale);
+            }
+        }
+        // Bars over pictures, as on the map.
+        for (int y = y0; y < y0 + n; y++)
+        {
+            for (int x = x0; x < x0 + n; x++)
+            {
+                if (tiles[Index(x, y)].Bar is { } b) Bar(b, left, top, scale);
+            }
+        }
+    }
+
+    /// <summary>Draws a tile as it is now over a chunk painted before it changed.</summary>
+    public void DrawTile(int x, int y, Voltwork.Engine.Rendering.Camera2D camera)
+    {
+        ref var st = ref tiles[Index(x, y)];
+        var (left, top, scale) = ScreenMapping(camera);
+        if (st.Sprite is { } s && st.Source is { } src) { Picture(s, src, left, top, scale); OverlayQuads++; }
+        if (st.Bar is { } b && b.height * scale >= MinBarPixels) { Bar(b, left, top, scale); OverlayQuads += 2; }
+    }
+
+    /// <summary>Draws what is never painted into the chunks: loose pictures, then those above the buildings, then loose bars; only what is in view.</summary>
+    public void DrawLoose(Voltwork.Engine.Rendering.Camera2D camera)
+    {
+        var (left, top, scale) = ScreenMapping(camera);
+        var a = camera.ScreenToWorld(new Vector2(0, camera.ScreenHeight));
+        var b = camera.ScreenToWorld(new Vector2(camera.ScreenWidth, 0));
+        foreach (var list in (ReadOnlySpan<List<SpriteRenderer>>)[loose, above])
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var s = list[i];
+                var centre = s.gameObject.transform.position + s.localPosition;
+                float size = s.size * s.gameObject.transform.scale;
+                if (!InView(a, b, centre, size) || SourceOf(s) is not { } src) continue;
+                Picture(s, src, left, top, scale);
+                OverlayQuads++;
+            }
+        }
+        for (int i = 0; i < looseBars.Count; i++)
+        {
+            var bar = looseBars[i];
+            if (bar.height * scale < MinBarPixels || !InView(a, b, bar.gameObject.transform.position, bar.width)) continue;
+            Bar(bar, left, top, scale);
+            OverlayQuads += 2;
+        }
+    }
+
+    private static (float left, float top, float scale) ScreenMapping(Voltwork.Engine.Rendering.Camera2D camera)
+    {
+        // World point (left, top) lands on the screen's corner, scale pixels a world unit.
+        var corner = camera.ScreenToWorld(new Vector2(0, 0));
+        return (corner.X, corner.Y, camera.PixelsPerUnit);
+    }
+
+    private void Picture(SpriteRenderer s, Rect src, float left, float top, float scale)
+    {
+        var go = s.gameObject;
+        var centre = go.transform.position + s.localPosition;
+        float px = s.size * go.transform.scale * scale;
+        float cx = (centre.X - left) * scale, cy = (top - centre.Y) * scale;
+        var dst = new Rect(cx - (px / 2), cy - (px / 2), px, px);
+        Raylib.DrawTexturePro(atlas.Texture, src, dst, Vec2.Zero, 0f, ToRaylib(s.color));
+    }
+
+    private static void Bar(BarRenderer b, float left, float top, float scale)
+    {
+        // The bar's left end stays put while it shrinks: a full bar is centred on (0, y), an empty
+        // one has collapsed onto x = -width / 2. The frame is a pixel wide whatever the zoom.
+        var go = b.gameObject;
+        float x = (go.transform.position.X - (b.width / 2f) - left) * scale;
+        float y = (top - (go.transform.position.Y + b.localPosition.Y)) * scale;
+        float w = b.width * scale, h = Math.Max(2f, b.height * scale);
+        Raylib.DrawRectangleRec(new Rect(x - 1, y - (h / 2) - 1, w + 2, h + 2), ToRaylib(b.backColor));
+        float fill = Math.Clamp(b.localScale.X, 0f, 1f) * w;
+        if (fill > 0) Raylib.DrawRectangleRec(new Rect(x, y - (h / 2), fill, h), ToRaylib(b.color));
+    }
+
+    private Rect? SourceOf(SpriteRenderer s)
+    {
+        if (s.sprite >= 0 && BuildingAtlas.IsBuildingCode(s.sprite)) return atlas.SourceOf(s.sprite);
+        if (s.spriteName != null && Enum.TryParse<AtlasCell>(s.spriteName, out var cell)) return atlas.SourceOf(cell);
+        return null;
+    }
+
+    private void Mark(int t, int frame)
+    {
+        if (changedAt[t] == frame) return;
+        changedAt[t] = frame;
+        changed.Add(t);
+    }
+
+    // The tile whose own picture this is: a square no bigger than a tile, centred on the tile; else -1.
+    private static int TileSprite(SpriteRenderer s)
+    {
+        var go = s.gameObject;
+        if (s.size * go.transform.scale > WorldGrid.TileSize || s.localPosition.X != 0 || s.localPosition.Y != 0) return -1;
+        return TileAtCentre(go.transform.position);
+    }
+
+    // The tile a bar belongs to: on a building at a tile centre, and inside that tile; else -1.
+    private static int TileBar(BarRenderer b)
+    {
+        const float half = WorldGrid.TileSize / 2f;
+        if (b.width > WorldGrid.TileSize - 2 || Math.Abs(b.localPosition.Y) + (b.height / 2f) > half - 1) return -1;
+        return TileAtCentre(b.gameObject.transform.position);
+    }
+
+    private static int TileAtCentre(Vector2 p)
+    {
+        var (x, y) = WorldGrid.TileOf(p.X, p.Y);
+        if (!WorldGrid.Contains(x, y)) return -1;
+        var c = WorldGrid.CentreOf(x, y);
+        return c.X == p.X && c.Y == p.Y ? Index(x, y) : -1;
+    }
+
+    private static int Index(int x, int y) => (WorldGrid.Index(y) * WorldGrid.Size) + WorldGrid.Index(x);
+
+    private static bool InView(Vector2 a, Vector2 b, Vector2 p, float size) =>
+        p.X + size >= a.X && p.X - size <= b.X && p.Y + size >= a.Y && p.Y - size <= b.Y;
+
+    private static uint Pack(Voltwork.Engine.Core.Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    // A bar's colour blends with its fill; followed to the nearest eighth of a channel step so it changes with the fill steps, not every frame.
+    private static uint Coarse(Voltwork.Engine.Core.Color c) => Pack(new Voltwork.Engine.Core.Color((byte)(c.R & 0xF8), (byte)(c.G & 0xF8), (byte)(c.B & 0xF8), (byte)(c.A & 0xF8)));
+
+    private static RColor ToRaylib(Voltwork.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private struct TileState
+    {
+        public SpriteRenderer? Sprite;
+        public int Code;
+        public string? Name;
+        public uint Tint;
+        public Rect? Source;
+        public BarRenderer? Bar;
+        public int Fill;
+        public uint BarTint;
+        public uint BarBack;
+    }
+}
