@@ -1,43 +1,18 @@
 using System.Collections;
-using Voltwork.Engine.Core;
 
 namespace Voltwork;
 
-// Gains per second: money earned, power produced and research points gained in the last second.
+// Gains per second: money earned, power produced and research points gained in the last second,
+// kept by TotalsReadout and shown here under their own names.
 public partial class GUI
 {
-    public double lastMoney;
-    public double lastPower;
-    public double lastResearch;
-    public double currentMoneyGain;
-    public double currentPowerGain;
-    public double currentResearchGain;
+    public double lastMoney { get => totals.lastMoney; set => totals.lastMoney = value; }
+    public double lastPower { get => totals.lastPower; set => totals.lastPower = value; }
+    public double lastResearch { get => totals.lastResearch; set => totals.lastResearch = value; }
+    public double currentMoneyGain { get => totals.currentMoneyGain; set => totals.currentMoneyGain = value; }
+    public double currentPowerGain { get => totals.currentPowerGain; set => totals.currentPowerGain = value; }
+    public double currentResearchGain { get => totals.currentResearchGain; set => totals.currentResearchGain = value; }
 
     /// <summary>Samples the three running totals at once and then every second, for the life of the HUD.</summary>
-    private IEnumerator UpdateGainTexts()
-    {
-        var second = Wait.Seconds(1f);
-        while (true)
-        {
-            var stats = StatsManager.Instance;
-            if (stats != null)
-            {
-                currentMoneyGain = stats.staticMoney - lastMoney;
-                moneyGainTxt.text = GainText(currentMoneyGain);
-                lastMoney = stats.staticMoney;
-
-                currentPowerGain = stats.staticPower - lastPower;
-                powerGainTxt.text = GainText(currentPowerGain);
-                lastPower = stats.staticPower;
-
-                // Research points are spent too, so this gain can be negative: it still gets the "+".
-                currentResearchGain = stats.researchPoints - lastResearch;
-                researchGainTxt.text = GainText(currentResearchGain);
-                lastResearch = stats.researchPoints;
-            }
-            yield return second;
-        }
-    }
-
-    private string GainText(double gain) => "+" + IntegerSystem(gain, true) + "/s";
+    private IEnumerator UpdateGainTexts() => totals.SampleGains();
 }

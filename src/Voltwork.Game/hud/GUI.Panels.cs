@@ -3,76 +3,28 @@ using Voltwork.Engine.Localization;
 
 namespace Voltwork;
 
-// The side panels (toggles of one shape), the popups, and the contact panel that takes the more
-// panel's place. Two side panels may be flagged open at once; SomePanelOpen covers them all.
+// The side panels (SidePanelToggle gives them their one shape), the popups, and the contact panel
+// that takes the more panel's place. SomePanelOpen covers them all.
 public partial class GUI
 {
     public void UpgradePanel()
     {
-        if (upgradePanelOpen)
-        {
-            upgradePanelOpen = false;
-            upgradePanelAnim.SetTrigger("Hide");
-            ShowButtons();
-            return;
-        }
-        OpenSidePanel(upgradePanelAnim);
-        upgradePanelOpen = true;
-        UpgradeGUI.Instance?.UpgradeTexts();
+        if (sidePanels.Toggle(upgradePanelAnim, ref upgradePanelOpen)) UpgradeGUI.Instance?.UpgradeTexts();
     }
 
-    public void ResearchPanel()
-    {
-        if (researchPanelOpen)
-        {
-            researchPanelOpen = false;
-            researchPanelAnim.SetTrigger("Hide");
-            ShowButtons();
-            return;
-        }
-        OpenSidePanel(researchPanelAnim);
-        researchPanelOpen = true;
-    }
+    public void ResearchPanel() => sidePanels.Toggle(researchPanelAnim, ref researchPanelOpen);
 
-    public void HelpPanel()
-    {
-        if (helpPanelOpen)
-        {
-            helpPanelOpen = false;
-            helpPanelAnim.SetTrigger("Hide");
-            ShowButtons();
-            return;
-        }
-        OpenSidePanel(helpPanelAnim);
-        helpPanelOpen = true;
-    }
+    public void HelpPanel() => sidePanels.Toggle(helpPanelAnim, ref helpPanelOpen);
 
     public void MorePanel()
     {
-        if (morePanelOpen)
-        {
-            morePanelOpen = false;
-            morePanelAnim.SetTrigger("Hide");
-            ShowButtons();
-            return;
-        }
-        SetPrestigeButtonText();
-        OpenSidePanel(morePanelAnim);
-        morePanelOpen = true;
+        if (!morePanelOpen) SetPrestigeButtonText();
+        sidePanels.Toggle(morePanelAnim, ref morePanelOpen);
     }
 
     public void StatsPanel()
     {
-        if (statsPanelOpen)
-        {
-            statsPanelOpen = false;
-            statsPanelAnim.SetTrigger("Hide");
-            ShowButtons();
-            return;
-        }
-        OpenSidePanel(statsPanelAnim);
-        statsPanelScript?.UpdateBuildingsAmount();
-        statsPanelOpen = true;
+        if (sidePanels.Toggle(statsPanelAnim, ref statsPanelOpen)) statsPanelScript?.UpdateBuildingsAmount();
     }
 
     public void RateUsPanelShow()
@@ -122,13 +74,6 @@ public partial class GUI
     {
         if (StatsManager.Instance is { } stats) stats.destroyWarning = false;
         destroyPanelAnim.SetTrigger("Hide");
-    }
-
-    private void OpenSidePanel(Voltwork.Engine.UI.Widget panel)
-    {
-        HideButtons();
-        panel.SetTrigger("Show");
-        HideInfoWindow();
     }
 
     private void HideContactPaneel() => contactPanel.SetActive(false);

@@ -57,6 +57,18 @@ public partial class GUI : Component, IUpdatable
     /// <summary>The statistics panel's content on the HUD's own object, when there is one.</summary>
     public StatsPanel? statsPanelScript;
 
+    // The parts of the screen with logic of their own; the HUD forwards its named operations to them.
+    private readonly TotalsReadout totals;
+    private readonly OfflineIncomePanel offlineIncome;
+    private readonly SidePanelToggle sidePanels;
+
+    public GUI()
+    {
+        totals = new TotalsReadout(this);
+        offlineIncome = new OfflineIncomePanel(this);
+        sidePanels = new SidePanelToggle(this);
+    }
+
     // Lifecycle.
 
     protected override void Awake()

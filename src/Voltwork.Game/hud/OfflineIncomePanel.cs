@@ -1,0 +1,139 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+
+namespace Voltwork;
+
+/// <summary>
+/// The panel that greets a returning player with what was earned while away, and its button that
+/// doubles the payout for watching a rewarded video. The HUD binds the widgets and forwards its
+/// named operations here; the loading routine and the delayed call run on the HUD, so they stop
+/// with it.
+/// </summary>
+internal sealed class OfflineIncomePanel
+{
+    public const string NegativeResearchText = "FCK! ERROR...";
+    public const string OfflineDoublerPlacement = "rewarded_offline_doubler";
+    public const string RemarksAsset = "TextFile.txt";
+
+    /// <summary>How long after the double button a focus change is still taken for the video, in seconds.</summary>
+    private const float VideoGrace = 5f;
+
+    private static readonly string[] LoadingFrames = { "LOADING", "LOADING .", "LOADING ..", "LOADING ..." };
+
+    private readonly GUI hud;
+    private Routine? loadingRoutine;
+
+    public OfflineIncomePanel(GUI hud) => this.hud = hud;
+
+    private GameContext Context => hud.Context;
+
+    /// <summary>Fills the panel from the last payout: time away, money, research points and a remark.</summary>
+    public void Fill()
+    {
+        hud.DoubleIncomeButton.SetActive(true);
+        hud.x2.SetActive(false);
+        // A second fill (the game came back again) restarts the dots instead of running two loaders.
+        hud.StopCoroutine(loadingRoutine);
+        loadingRoutine = hud.StartCoroutine(LoadingDoubleButton(), nameof(LoadingDoubleButton));
+
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        ShowPayout(stats, 1);
+        var away = stats.normalTimeDifference;
+        hud.chronoTimeText.text = Context.Localization.GetText("STRING_CHRONO_YOU_WERE_OFFLINE").ToUpperInvariant() + " "
+            + away.Days + "d " + away.Hours + "h " + away.Minutes + "m " + away.Seconds + "s";
+        hud.chronoSpecialText.text = PickRemark();
+    }
+
+    /// <summary>The double button: asks for the rewarded video, and cannot be pressed a second time.</summary>
+    public void AskToDouble()
+    {
+        if (StatsManager.Instance is { } stats) AdsManager.Instance?.ShowRewarded(stats.DoubleOfflineIncome, OfflineDoublerPlacement);
+        hud.DoubleIncomeButton.interactable = false;
+        hud.DoubleOfflineIncomeActive = true;
+        // While this is set, coming back from the video is not taken for a return from being away.
+        hud.CancelInvoke(EndVideoGrace);
+        hud.Invoke(EndVideoGrace, VideoGrace);
+    }
+
+    /// <summary>The economy has paid the offline income a second time: the panel shows the doubled amounts.</summary>
+    public void ShowDoubled()
+    {
+        hud.DoubleIncomeButton.SetActive(false);
+        hud.x2.Show();
+        if (StatsManager.Instance is { } stats) ShowPayout(stats, 2);
+    }
+
+    /// <summary>The collect button: the economy closes the panel; should it not, the panel still goes.</summary>
+    public void Collect()
+    {
+        StatsManager.Instance?.AddChronoData();
+        if (StatsManager.Instance is not { chronoPanelOpen: true }) hud.chronoPanel.SetTrigger("Exit");
+    }
+
+    /// <summary>Splits the remarks at every line feed; a missing or unreadable file leaves the list empty.</summary>
+    public void ReadRemarks()
+    {
+        hud.TextFile ??= ReadRemarksAsset();
+        hud.startTextList = hud.TextFile == null ? new List<string>() : new List<string>(hud.TextFile.Split('\n'));
+    }
+
+    private void ShowPayout(StatsManager stats, int times)
+    {
+        hud.chronoResText.text = stats.lastgameResearchGain >= 0 ? hud.IntegerSystem(times * stats.lastAddedOfflineResearch, true) : NegativeResearchText;
+        hud.chronoMoneyText.text = hud.IntegerSystem(times * stats.lastAddedOfflineMoney, true);
+    }
+
+    private void EndVideoGrace() => hud.DoubleOfflineIncomeActive = false;
+
+    /// <summary>
+    /// Not pressable, with cycling dots, until a rewarded video is ready; then the advert icon and
+    /// pressable. If the panel is closed first, it stops and leaves the button as it is.
+    /// </summary>
+    private IEnumerator LoadingDoubleButton()
+    {
+        hud.DoubleIncomeButton.interactable = false;
+        hud.AdImage.SetActive(false);
+        hud.LoadingText.SetActive(true);
+        var pause = Wait.Seconds(0.2f);
+        int frame = 0;
+        while (true)
+        {
+            if (AdsManager.Instance?.CanShowRewarded() == true)
+            {
+                hud.AdImage.SetActive(true);
+                hud.LoadingText.SetActive(false);
+                hud.DoubleIncomeButton.interactable = true;
+                yield break;
+            }
+            if (StatsManager.Instance is not { chronoPanelOpen: true }) yield break;
+            if (frame == LoadingFrames.Length) frame = 0;
+            hud.LoadingText.text = LoadingFrames[frame];
+            frame++;
+            yield return pause;
+        }
+    }
+
+    /// <summary>"... " and a line picked at random, never the last one (with a trailing line feed that is the empty piece).</summary>
+    private string PickRemark()
+    {
+        var lines = hud.startTextList;
+        int count = lines.Count;
+        if (count == 0) return "";
+        int index = count == 1 ? 0 : Context.Rng.Range(0, count - 2);
+        return "... " + lines[index].TrimEnd('\r');
+    }
+
+    private string? ReadRemarksAsset()
+    {
+        try
+        {
+            return Context.Assets.ReadText(RemarksAsset);
+        }
+        catch (IOException e)
+        {
+            Context.Log.Warn($"no remarks for the offline-income panel: cannot read {Context.Assets.Describe(RemarksAsset)}: {e.Message}");
+            return null;
+        }
+    }
+}

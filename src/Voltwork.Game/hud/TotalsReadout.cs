@@ -1,0 +1,134 @@
+using System.Collections;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// The top bar's readouts: the three totals, their gains per second, the power store's bar with
+/// its "full" word, and the production bonus's countdown under the bar. The HUD binds the widgets
+/// and forwards its named operations here.
+/// </summary>
+internal sealed class TotalsReadout
+{
+    private readonly GUI hud;
+    private int shownTimerSecond = -1;
+
+    public TotalsReadout(GUI hud) => this.hud = hud;
+
+    // The totals as last sampled, and their change over the last second.
+    public double lastMoney;
+    public double lastPower;
+    public double lastResearch;
+    public double currentMoneyGain;
+    public double currentPowerGain;
+    public double currentResearchGain;
+
+    /// <summary>The readouts other systems refresh by name.</summary>
+    public Dictionary<string, Text> TextsByName() => new()
+    {
+        [HudNames.PowerText] = hud.powerText,
+        [HudNames.MoneyText] = hud.moneyText,
+        [HudNames.ResearchText] = hud.researchText,
+    };
+
+    /// <summary>Refreshes one readout: "PowerText", "MoneyText" or "ResearchText"; other names do nothing.</summary>
+    public void Show(string textName)
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null || !hud.uiTexts.TryGetValue(textName, out var text)) return;
+        switch (textName)
+        {
+            case HudNames.PowerText:
+                SetTotal(text, hud.IntegerSystem(stats.power, true) + "/" + hud.IntegerSystem(stats.pwrCapacitance, true), HudLayout.PowerColumnWidth);
+                ShowStoreLevel(stats.power, stats.pwrCapacitance);
+                break;
+            case HudNames.MoneyText:
+                SetTotal(text, hud.IntegerSystem(stats.money, true), HudLayout.MoneyColumnWidth);
+                break;
+            case HudNames.ResearchText:
+                SetTotal(text, hud.IntegerSystem(stats.researchPoints, true), HudLayout.ResearchColumnWidth);
+                break;
+        }
+    }
+
+    public void ShowAll()
+    {
+        Show(HudNames.PowerText);
+        Show(HudNames.MoneyText);
+        Show(HudNames.ResearchText);
+    }
+
+    /// <summary>Sets the colour of one readout; the economy turns power red while the store is full.</summary>
+    public void SetColor(string textName, Color color)
+    {
+        if (hud.uiTexts.TryGetValue(textName, out var text)) text.color = color;
+    }
+
+    /// <summary>Samples the three running totals at once and then every second, for the life of the HUD.</summary>
+    public IEnumerator SampleGains()
+    {
+        var second = Wait.Seconds(1f);
+        while (true)
+        {
+            var stats = StatsManager.Instance;
+            if (stats != null)
+            {
+                currentMoneyGain = stats.staticMoney - lastMoney;
+                hud.moneyGainTxt.text = GainText(currentMoneyGain);
+                lastMoney = stats.staticMoney;
+
+                currentPowerGain = stats.staticPower - lastPower;
+                hud.powerGainTxt.text = GainText(currentPowerGain);
+                lastPower = stats.staticPower;
+
+                // Research points are spent too, so this gain can be negative: it still gets the "+".
+                currentResearchGain = stats.researchPoints - lastResearch;
+                hud.researchGainTxt.text = GainText(currentResearchGain);
+                lastResearch = stats.researchPoints;
+            }
+            yield return second;
+        }
+    }
+
+    /// <summary>
+    /// The production bonus's countdown as hours, minutes and seconds of the day (whole days are not
+    /// shown); written only when the second changes, and shown only while it runs.
+    /// </summary>
+    public void ShowTimer()
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        float seconds = stats.moreProductionTimer;
+        hud.moreProductionBadge.SetActive(seconds > 0f);
+        int whole = float.IsFinite(seconds) ? (int)Math.Clamp(Math.Floor(seconds), int.MinValue, int.MaxValue) : 0;
+        if (whole == shownTimerSecond) return;
+        shownTimerSecond = whole;
+        hud.moreProductionTimerText.text = FormatTimer(seconds);
+    }
+
+    public static string FormatTimer(float seconds)
+    {
+        if (!float.IsFinite(seconds)) seconds = 0f;
+        var span = TimeSpan.FromSeconds(Math.Clamp(seconds, -TimeSpan.MaxValue.TotalSeconds / 2, TimeSpan.MaxValue.TotalSeconds / 2));
+        return span.Hours + "h " + span.Minutes + "m " + span.Seconds + "s";
+    }
+
+    private string GainText(double gain) => "+" + hud.IntegerSystem(gain, true) + "/s";
+
+    private static void SetTotal(Text text, string value, float columnWidth)
+    {
+        if (text.text == value) return;
+        text.text = value;
+        text.fontSize = HudLayout.FitFont(value, HudLayout.NumberWidth(columnWidth), 48f, 28f);
+    }
+
+    /// <summary>The thin bar under power, and the word that goes with the red when the store is full.</summary>
+    private void ShowStoreLevel(double power, double capacity)
+    {
+        hud.powerFillBar.fillAmount = capacity > 0 ? (float)(power / capacity) : 0f;
+        bool full = capacity > 0 && power >= capacity;
+        hud.powerFillBar.swatch = full ? Swatch.Danger : Swatch.Power;
+        hud.powerFullText.SetActive(full);
+    }
+}
