@@ -226,6 +226,30 @@ public class UpgradeTests : ProgressionTest
         Assert.Equal(perSecond * 1.5, (stats.staticPower - before) / 2, 6);
     }
 
+    [Fact]
+    public void TheOfficeUpgradeRaisesTheMoneyEarnedEverySecond()
+    {
+        var h = Ready();
+        var stats = h.Economy();
+        BuildingSystem.Instance!.PlaceBuilding(BuildingCodes.Office1, 3, 3);
+        BuildingSystem.Instance.PlaceBuilding(BuildingCodes.Office2, 4, 3);
+        double SoldInOneSecond()
+        {
+            stats.tempPower = 1e12;
+            double before = stats.staticMoney;
+            h.Seconds(1);
+            return stats.staticMoney - before;
+        }
+        h.Seconds(1);
+        double sold = SoldInOneSecond();
+        stats.money = stats.office1.upgradeProductionPrice;
+
+        h.Click("UpgradeButton_OfficeProduction");
+
+        Assert.True(sold > 0);
+        Assert.Equal(sold * 1.5, SoldInOneSecond(), 6);
+    }
+
     [Theory]
     [InlineData(249.0, 250.0)]
     [InlineData(250.0, 249.99)]
