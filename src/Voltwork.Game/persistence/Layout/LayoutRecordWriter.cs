@@ -5,8 +5,9 @@ using Voltwork.Nrbf;
 namespace Voltwork.Persistence.Layout;
 
 /// <summary>
-/// Writes a <see cref="NewPlayerData"/> graph in the binary object format with the record
-/// sequence the reference formatter produces, so any conforming reader takes it:
+/// Writes a <see cref="NewPlayerData"/> graph in the binary object format. The record sequence
+/// is the one saved layouts have always had, record for record, so a stored layout and a fresh
+/// one are the same bytes and any conforming reader of the format takes either:
 /// <code>
 /// SerializedStreamHeader  root 1
 /// BinaryLibrary           2  LayoutStreamNames.Library
@@ -20,7 +21,8 @@ namespace Voltwork.Persistence.Layout;
 /// </code>
 /// Ids are handed out breadth first in the order objects are first met (root 1, library 2,
 /// then 3, 4, ...); an object met twice (the same array in both flag members, the same
-/// building twice in the list) is written once and referenced again, as the reference does.
+/// building twice in the list) is written once and referenced again, so a load rebuilds the
+/// same sharing.
 /// The names the stream records are fixed text (<see cref="LayoutStreamNames"/>), not taken
 /// from reflection, so moving or renaming the C# types never changes a stored record:
 /// library "Voltwork, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"; classes
