@@ -43,8 +43,8 @@ internal static class LayoutRecordReader
             unlockedTechs = MapIntArray(Required(graph, root, slots[1], LayoutStreamNames.Techs), LayoutStreamNames.Techs),
             unlockedAreas = MapIntArray(Required(graph, root, slots[2], LayoutStreamNames.Areas), LayoutStreamNames.Areas),
             obstaclesPositions = slots[3] < 0 ? null : MapGrid(graph.Resolve(root.Values[slots[3]], LayoutStreamNames.Obstacles)),
-            bannerShow = Primitive(root.Values[slots[4]], NrbfPrimitiveType.Boolean, LayoutStreamNames.Banner) != 0,
-            offersInt = (int)Primitive(root.Values[slots[5]], NrbfPrimitiveType.Int32, LayoutStreamNames.Offers),
+            bannerShow = root.Values[slots[4]].AsBoolean(LayoutStreamNames.Banner),
+            offersInt = root.Values[slots[5]].AsInt32(LayoutStreamNames.Offers),
         };
         return record;
     }
@@ -61,8 +61,8 @@ internal static class LayoutRecordReader
         }
         int[] slots = Slots(listNode.Info, ListMembers, optional: null);
         NrbfNode itemsNode = Required(graph, listNode, slots[0], LayoutStreamNames.Items);
-        int size = (int)Primitive(listNode.Values[slots[1]], NrbfPrimitiveType.Int32, LayoutStreamNames.Size);
-        int version = (int)Primitive(listNode.Values[slots[2]], NrbfPrimitiveType.Int32, LayoutStreamNames.Version);
+        int size = listNode.Values[slots[1]].AsInt32(LayoutStreamNames.Size);
+        int version = listNode.Values[slots[2]].AsInt32(LayoutStreamNames.Version);
 
         if (itemsNode is not NrbfObjectArrayNode items || !items.Shape.IsVector || !IsBuildingElement(items.ElementType))
         {
@@ -121,10 +121,10 @@ internal static class LayoutRecordReader
         NrbfValue[] values = buildingNode.Values;
         var building = new BuildingSerializable
         {
-            buildingType = (int)Primitive(values[slots[0]], NrbfPrimitiveType.Int32, LayoutStreamNames.BuildingType),
-            lifetime = BitConverter.Int64BitsToDouble(Primitive(values[slots[1]], NrbfPrimitiveType.Double, LayoutStreamNames.Lifetime)),
-            x = (int)Primitive(values[slots[2]], NrbfPrimitiveType.Int32, LayoutStreamNames.X),
-            y = (int)Primitive(values[slots[3]], NrbfPrimitiveType.Int32, LayoutStreamNames.Y),
+            buildingType = values[slots[0]].AsInt32(LayoutStreamNames.BuildingType),
+            lifetime = values[slots[1]].AsDouble(LayoutStreamNames.Lifetime),
+            x = values[slots[2]].AsInt32(LayoutStreamNames.X),
+            y = values[slots[3]].AsInt32(LayoutStreamNames.Y),
         };
         EndMapping(buildingNode, building);
         return building;
@@ -203,15 +203,6 @@ internal static class LayoutRecordReader
 
     private static NrbfNode Required(NrbfGraph graph, NrbfClassNode owner, int slot, string member) =>
         graph.Resolve(owner.Values[slot], member) ?? throw new NrbfFormatException($"{member} of {owner.Describe()} is null");
-
-    private static long Primitive(NrbfValue value, NrbfPrimitiveType type, string member)
-    {
-        if (value.Kind != NrbfValueKind.Primitive || value.Primitive != type)
-        {
-            throw new NrbfFormatException($"{member} holds {value.Describe()}, not a {type} value");
-        }
-        return value.Bits;
-    }
 
     private static void BeginMapping(NrbfNode node)
     {
