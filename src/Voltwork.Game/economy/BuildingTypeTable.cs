@@ -199,8 +199,8 @@ public static class BuildingTypeTable
     /// <summary>The row of a catalogue name ("CoalBurner"), or null for a name the catalogue does not know.</summary>
     public static BuildingTypeRow? ByName(string name)
     {
-        foreach (var row in Rows)
-            if (row.Name == name) return row;
+        for (int i = 0; i < Rows.Count; i++)
+            if (Rows[i].Name == name) return Rows[i];
         return null;
     }
 

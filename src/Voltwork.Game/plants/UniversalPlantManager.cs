@@ -100,8 +100,11 @@ public sealed class UniversalPlantManager : Component
     {
         var stats = StatsManager.Instance;
         if (stats == null || (uint)pos >= 4u) return;
-        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.Generator))
+        // Runs for every neighbour of every plant each second: an index loop allocates no enumerator.
+        var generators = BuildingTypeTable.OfFamily(BuildingFamily.Generator);
+        for (int i = 0; i < generators.Count; i++)
         {
+            var row = generators[i];
             if (name != row.InstanceName) continue;
             genEffectiveness[pos] = ((StatsManager.Generator)row.RecordIn(stats)).heatConversion;
             return;
