@@ -1,8 +1,9 @@
+using Voltwork.Desktop.Platform;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
 using Voltwork.Engine.Logging;
-using Voltwork.Engine.Platform;
 using Voltwork.Engine.Storage;
+using Voltwork.Engine.Testing;
 using Voltwork.Engine.Timing;
 
 namespace Voltwork.Balance;
@@ -27,11 +28,11 @@ public sealed class BalanceRig
             Store.SetInt(PrestigeLevel.Key, prestigeLevel);
             Store.Flush();
         }
-        Context = new GameContext(Clock, Store, Log, seed)
+        var assets = FolderAssetSource.BesideExecutable();
+        var ports = StandInPorts.Create(assets) with { WallClock = Wall, UptimeClock = Uptime };
+        Context = new GameContext(Clock, Store, Log, ports, seed)
         {
-            WallClock = Wall,
-            UptimeClock = Uptime,
-            Localization = LocalizationService.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "lang"), Log),
+            Localization = LocalizationService.FromAssets(assets, "lang", Log),
         };
         // Process-wide load flags as a fresh process has them.
         StatsManager.STATS_LOADED = false;
