@@ -14,6 +14,9 @@ namespace Voltwork.Balance;
 ///   the money per second it adds. Income is modelled as min(power made, offices' rate + store / sell interval):
 ///   plants (next to a generator with room for their heat, or with a new generator of their own), offices and
 ///   batteries each raise one side of it. When it cannot afford the best one it waits for it.</item>
+/// <item>Upgrades compete in the same way: more power or heat (never past what a generator converts), longer
+///   lifetimes (fewer renewals to pay), more sales or capacity; the research-centre upgrade competes with the
+///   research centres when research is the bottleneck.</item>
 /// <item>Buy the next map area when the land runs out and the money is there.</item>
 /// </list>
 /// Buildings are bought the way a confirmed build pays (the price, then the building at the tile).
@@ -37,6 +40,9 @@ public sealed class GreedyPlayer
     /// <summary>What the player did, for the run's record: code of a building bought, a technology index or an area.</summary>
     public event Action<string>? Did;
 
+    /// <summary>The candidates of the last purchase decision, for a look at why the player chose as it did.</summary>
+    public List<string> LastChoices { get; } = new();
+
     /// <summary>Forgets the map: called when a new run (a prestige) has started with an empty one.</summary>
     public void NewRun()
     {
@@ -54,7 +60,7 @@ public sealed class GreedyPlayer
         if (stats == null || research == null || system == null || grid == null) return;
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
 
-        if (research.allResearched && PrestidgePanel.Instance is { } prestige)
+        if (Array.TrueForAll(research.unlockedTech, f => f != 0) && PrestidgePanel.Instance is { } prestige)
         {
             prestige.Prestidge();
             if (prestige.ResetStarted) Did?.Invoke("prestige");
@@ -126,13 +132,27 @@ public sealed class GreedyPlayer
 
         int best = -1;
         double bestValue = 0;
+        bool room = PlainTile(system, grid) != null;
         foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResearchCenter))
         {
-            if (!Unlocked(row, research)) continue;
+            if (!room || !Unlocked(row, research)) continue;
             double price = system.buildingsPrices[row.Code];
             if (price > stats.money) continue;
             double value = ((StatsManager.ResearchCenter)stats.RecordOf(row.Code)).resPointsProduction / Math.Max(price, 1);
             if (value > bestValue) { best = row.Code; bestValue = value; }
+        }
+        // The research-centre upgrade lifts every centre at once: worth it when it adds more points per money.
+        var upgrade = UpgradeTable.Rows.FirstOrDefault(r => r.figure == UpgradeFigure.Research);
+        if (upgrade != null && UpgradeGUI.Instance is { } upgrades)
+        {
+            double price = stats.smallResearchCenter.upgradeProductionPrice;
+            double value = rate * (upgrade.factor - 1) / Math.Max(price, 1);
+            if (price <= stats.money && value > bestValue)
+            {
+                upgrade.buy(upgrades);
+                Did?.Invoke("upgrade " + upgrade.operation);
+                return true;
+            }
         }
         return best >= 0 && PlacePlain(best, stats, system, grid);
     }
@@ -158,16 +178,21 @@ public sealed class GreedyPlayer
         double earning = Math.Max(income, 0.01);
 
         Candidate? best = null;
+        LastChoices.Clear();
         void Consider(Candidate c)
         {
+            LastChoices.Add($"{(c.Upgrade?.operation ?? BuildingTypeTable.Of(c.Code).Name)} price {c.Price:G4} gain {c.Gain:G4}");
             if (c.Gain <= 0 || c.Price - stats.money > earning * Horizon) return;
             double score = (Math.Max(0, c.Price - stats.money) / earning) + (c.Price / c.Gain);
             if (best == null || score < best.Score) best = c with { Score = score };
         }
 
+        // A building that would have nowhere to stand is no candidate: an upgrade may be.
+        bool room = PlainTile(system, grid) != null;
         foreach (var row in BuildingTypeTable.Rows)
         {
             if (!Unlocked(row, research)) continue;
+            if (!room && row.Family != BuildingFamily.HeatPlant) continue;
             double price = system.buildingsPrices[row.Code];
             switch (row.Family)
             {
@@ -187,7 +212,16 @@ public sealed class GreedyPlayer
             }
         }
 
+        ConsiderUpgrades(stats, factor, made, rate, store, income, Consider);
+
         if (best == null || best.Price > stats.money) return false;
+        if (best.Upgrade != null && UpgradeGUI.Instance is { } upgrades)
+        {
+            double before = stats.money;
+            best.Upgrade.buy(upgrades);
+            if (stats.money < before) Did?.Invoke("upgrade " + best.Upgrade.operation);
+            return stats.money < before;
+        }
         if (best.Generator >= 0)
         {
             var site = NewClusterSite(system, grid);
@@ -223,6 +257,66 @@ public sealed class GreedyPlayer
         }
         if (gen >= 0 && NewClusterSite(system, grid) != null)
             consider(new(row.Code, gen, price + system.buildingsPrices[gen], Income(made + (heat * factor), rate, store) - income));
+    }
+
+    /// <summary>
+    /// Upgrades of the types that stand on the map: more power or heat (never more heat than a
+    /// generator converts), longer lifetimes (fewer renewals to pay), more sales, more capacity.
+    /// </summary>
+    private void ConsiderUpgrades(StatsManager stats, double factor, double made, double rate, double store, double income, Action<Candidate> consider)
+    {
+        var placed = GameData.data?.buildingsScripts ?? new List<Building>();
+        var counts = new int[BuildingCodes.Count];
+        foreach (var b in placed) if (BuildingCodes.IsValid(b.buildingType)) counts[b.buildingType]++;
+
+        foreach (var row in UpgradeTable.Rows)
+        {
+            var record = BuildingTypeTable.Of(row.code).RecordIn(stats);
+            double price = row.raisesLifeTime ? record.upgradeLifeTimePrice : record.upgradeProductionPrice;
+            if (!(price > 0)) continue;
+            double gain = row.figure switch
+            {
+                UpgradeFigure.Power => Income(made + (WorkingWind(placed) * stats.windTurbine.powerProduction * factor * (row.factor - 1)), rate, store) - income,
+                UpgradeFigure.Heat => HeatUpgradeGain(row.code, row.factor, stats, factor, made, rate, store, income),
+                UpgradeFigure.LifeTime when counts[row.code] > 0 =>
+                    counts[row.code] * record.price / Math.Max(((StatsManager.PowerPlant)record).lifeTime, 1) * (1 - (1 / row.factor)),
+                UpgradeFigure.Sales => Income(made, rate * row.factor, store) - income,
+                UpgradeFigure.Capacity => Income(made, rate, store + (counts[BuildingCodes.Battery] * stats.battery.Capacity * (row.factor - 1))) - income,
+                _ => 0,
+            };
+            consider(new(row.code, -1, price, gain) { Upgrade = row });
+        }
+    }
+
+    private static int WorkingWind(List<Building> placed) =>
+        placed.Count(b => b.buildingType == BuildingCodes.WindTurbine && b.lifetime > 0);
+
+    /// <summary>What a heat upgrade adds; nothing when it would give some generator more heat than it converts.</summary>
+    private double HeatUpgradeGain(int code, double growth, StatsManager stats, double factor, double made, double rate, double store, double income)
+    {
+        double heat = HeatOf(stats, code);
+        double added = 0;
+        bool any = false;
+        foreach (var (tile, gen) in generators)
+        {
+            double conversion = ((StatsManager.Generator)stats.RecordOf(gen)).heatConversion;
+            double all = HeatInto(tile, stats, working: false);
+            int ofType = PlantsAround(tile, code, working: false);
+            if (ofType == 0) continue;
+            any = true;
+            if (all + (ofType * heat * (growth - 1)) > conversion) return 0;
+            added += PlantsAround(tile, code, working: true) * heat * (growth - 1);
+        }
+        return any ? Income(made + (added * factor), rate, store) - income : 0;
+    }
+
+    private static int PlantsAround((int x, int y) tile, int code, bool working)
+    {
+        var system = BuildingSystem.Instance!;
+        int n = 0;
+        foreach (var (dx, dy) in Sides)
+            if (system.GetBuilding(tile.x + dx, tile.y + dy) is HeatPlant p && p.buildingType == code && (!working || p.lifetime > 0)) n++;
+        return n;
     }
 
     private static double HeatOf(StatsManager stats, int code) => ((StatsManager.PowerPlant)stats.RecordOf(code)).heatProduction;
@@ -306,14 +400,15 @@ public sealed class GreedyPlayer
         return false;
     }
 
-    private bool PlacePlain(int code, StatsManager stats, BuildingSystem system, Grid grid)
+    private bool PlacePlain(int code, StatsManager stats, BuildingSystem system, Grid grid) =>
+        PlainTile(system, grid) is { } tile && Buy(code, tile, stats, system);
+
+    /// <summary>A free tile for a building that is not a heat plant: off the sides kept for the generators' plants.</summary>
+    private (int x, int y)? PlainTile(BuildingSystem system, Grid grid)
     {
         foreach (var tile in grid.map)
-        {
-            if (!Free(tile, system, grid) || reserved.Contains(tile) || NextToGenerator(tile)) continue;
-            return Buy(code, tile, stats, system);
-        }
-        return false;
+            if (Free(tile, system, grid) && !reserved.Contains(tile) && !NextToGenerator(tile)) return tile;
+        return null;
     }
 
     private bool NextToGenerator((int x, int y) tile)
@@ -367,5 +462,8 @@ public sealed class GreedyPlayer
     private sealed record Candidate(int Code, int Generator, double Price, double Gain)
     {
         public double Score { get; init; }
+
+        /// <summary>Set for an upgrade rather than a building.</summary>
+        public UpgradeRow? Upgrade { get; init; }
     }
 }

@@ -34,7 +34,10 @@ watch.Stop();
 double played = run.Rig.Seconds;
 run.Close();
 if (Environment.GetEnvironmentVariable("VOLTWORK_BALANCE_LOG") is { Length: > 0 })
+{
     foreach (var line in run.Rig.Log.Lines.Take(60)) Console.WriteLine(line);
+    foreach (var line in run.Player.LastChoices) Console.WriteLine("candidate: " + line);
+}
 
 string stem = Path.Combine(outDir, "balance-" + level.ToString(CultureInfo.InvariantCulture));
 BalanceReport.WriteCsv(run, stem + ".csv");

@@ -90,7 +90,12 @@ public sealed partial class GameData
     /// </summary>
     public void ResetLoad()
     {
-        if (startingLayout) StartingLayout.AddTo(newData);
+        if (startingLayout)
+        {
+            StartingLayout.AddTo(newData);
+            // A prestige before the first save leaves no record, and the placing then reads the grids.
+            PopulateBuildings(newData);
+        }
         if (Context.Store.HasKey(NEW_SAVE_KEY))
         {
             if (!TryReadRecord(out var old)) return;

@@ -163,4 +163,32 @@ public class PrestigeResetTests : PrestigeTest
         Assert.Equal(0, Committed(h).GetInt("prestidge_load"));
         Assert.Equal(0, CommittedMoney(h));
     }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(8)]
+    public void TheNewRunBeginsWithItsTurbineWhetherOrNotTheOldOneHadSaved(double playedBeforePress)
+    {
+        var h = new Voltwork.Tests.Harness.GameHarness(startingLayout: true);
+        try
+        {
+            h.Frames(1);
+            ResearchEverything();
+            h.Seconds(playedBeforePress);
+            Assert.Equal(playedBeforePress > 6, Committed(h).HasKey(GameData.NEW_SAVE_KEY));
+            OpenPrestigePanel(h);
+            Assert.True(h.Click(PrestigeLayout.ButtonName));
+            h.Seconds(5.5);
+
+            Assert.Equal(4, h.Stats().prestidgeMultiplier);
+            var placed = GameData.data!.buildingsScripts;
+            Assert.Single(placed);
+            Assert.Equal(BuildingCodes.WindTurbine, placed[0].buildingType);
+            Assert.True(placed[0].lifetime > 0);
+        }
+        finally
+        {
+            h.Scene.Unload();
+        }
+    }
 }

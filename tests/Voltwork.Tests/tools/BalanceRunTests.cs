@@ -29,6 +29,28 @@ public class BalanceRunTests
     }
 
     [Fact]
+    public void WithEverythingResearchedThePlayerPrestigesAndPlaysOnInTheNextRun()
+    {
+        var run = new BalanceRun();
+        try
+        {
+            run.Play(1);
+            Array.Fill(ResearchGUI.Instance!.unlockedTech, 1);
+            run.Play(120);
+            Assert.Equal(1, run.Prestiges);
+            Assert.NotNull(run.TimeOf("prestige 1 (level 1)"));
+            Assert.Equal(4, StatsManager.Instance!.prestidgeMultiplier);
+            Assert.Contains(run.Samples, s => s.PrestigeLevel == 1);
+            // The new run is played from its empty map: the opening technology is bought again.
+            Assert.True(ResearchGUI.Instance!.IsResearched(1));
+        }
+        finally
+        {
+            run.Close();
+        }
+    }
+
+    [Fact]
     public void ARunIsRepeatable()
     {
         static List<Milestone> Play()
