@@ -115,6 +115,28 @@ public class CameraAndTouchZoomTests
         }
     }
 
+    // A long press in build mode switches the finger drag off; the wheel and the desktop's right drag must still move the map.
+    [Theory]
+    [InlineData(0f, 0f, 2f)]
+    [InlineData(-120f, 40f, 0f)]
+    [InlineData(60f, -30f, -1f)]
+    public void TheWheelAndTheDesktopPanStillMoveTheMapWhileTheFingerDragIsOff(float dx, float dy, float wheel)
+    {
+        var h = Started();
+        var cam = h.Scene.Camera;
+        h.Controller().enabled = false;
+        h.Scene.Input.SetCursor(new Vector2(200, 400));
+        var before = (cam.position, cam.orthographicSize);
+
+        h.Scene.Input.QueuePan(new Vector2(dx, dy));
+        if (wheel != 0) h.Scene.Input.QueueWheel(wheel);
+        h.Frames(1);
+
+        if (dx != 0 || dy != 0) Assert.NotEqual(before.position, cam.position);
+        if (wheel > 0) Assert.True(cam.orthographicSize < before.orthographicSize, "the wheel did not zoom in");
+        if (wheel < 0) Assert.True(cam.orthographicSize > before.orthographicSize, "the wheel did not zoom out");
+    }
+
     [Fact]
     public void AFingerDragOverTheMapPansWithinTheBoundsAndNotWhileSwitchedOff()
     {
