@@ -78,6 +78,14 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
+    /// <summary>
+    /// Keeps this component's object across scene loads, one object per component type: when
+    /// one is kept already, this copy destroys itself and the answer is false (the caller must
+    /// then not publish itself as the instance). Call it from <c>Awake</c>. A scene without a
+    /// manager (a bare test scene) keeps nothing and answers true.
+    /// </summary>
+    public bool DontDestroyOnLoad() => Scene.SceneManager?.Keep(this) ?? true;
+
     public void Destroy(GameObject target, float delaySeconds = 0f) => Scene.Destroy(target, delaySeconds);
 
     public override string ToString() => owner == null ? GetType().Name : $"{owner.name}/{GetType().Name}";

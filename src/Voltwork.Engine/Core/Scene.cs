@@ -63,6 +63,9 @@ public sealed class Scene
     public GameContext Context { get; }
     public SceneManager? SceneManager { get; }
     public GameTime Time { get; }
+
+    /// <summary>The process-wide clock: game time since the app started, which no scene load restarts.</summary>
+    public GameTime ProcessTime => SceneManager?.Persistent.Time ?? Time;
     public Scheduler Scheduler { get; }
     public Canvas Canvas { get; }
     public Camera2D Camera { get; } = new();
@@ -217,9 +220,38 @@ public sealed class Scene
         if (c is IUpdatable) updatables.Add(c);
     }
 
+    /// <summary>
+    /// Hands an object to another scene of the same manager (the kept objects' scene). Its
+    /// components keep their state; one still waiting for its <c>Start</c> starts there.
+    /// Routines and delayed calls run on a scene's own clock, so an object that already has
+    /// some cannot move: keep it from its <c>Awake</c>.
+    /// </summary>
+    internal void MoveTo(GameObject go, Scene target)
+    {
+        foreach (var c in go.Components)
+            if (Scheduler.HasWork(c))
+                throw new InvalidOperationException($"'{go.name}' cannot move to scene '{target.name}': {c} has routines or delayed calls.");
+        objects.Remove(go);
+        updatables.RemoveAll(c => ReferenceEquals(c.gameObject, go));
+        var waiting = pendingStart.FindAll(c => ReferenceEquals(c.gameObject, go));
+        pendingStart.RemoveAll(c => ReferenceEquals(c.gameObject, go));
+        go.AttachTo(target);
+        target.Adopt(go, waiting);
+    }
+
+    private void Adopt(GameObject go, List<Component> waitingForStart)
+    {
+        objects.Add(go);
+        foreach (var c in go.Components) Register(c);
+        pendingStart.AddRange(waitingForStart);
+        if (!loading)
+            foreach (var c in go.Components.ToArray()) WakeUp(c);
+    }
+
     private void WakeUp(Component c)
     {
-        if (c.State != ComponentState.Created) return;
+        // A copy destroyed during the build (a second service of a kind) never wakes.
+        if (c.State != ComponentState.Created || c.gameObject.IsDestroyed) return;
         c.State = ComponentState.Awake;
         if (!Guard(c, "Awake", c.Awake))
         {
@@ -229,7 +261,8 @@ public sealed class Scene
         if (c.State != ComponentState.Awake) return;
         c.HasAwoken = true;
         c.SyncEnabled();
-        if (c.State == ComponentState.Awake) pendingStart.Add(c);
+        // Its Awake may have moved it to the kept objects' scene: it starts there.
+        if (c.State == ComponentState.Awake) c.gameObject.Scene.pendingStart.Add(c);
     }
 
     private void RunPendingStarts()

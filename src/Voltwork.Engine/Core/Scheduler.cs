@@ -28,6 +28,16 @@ public sealed class Scheduler
         return routine;
     }
 
+    /// <summary>Whether <paramref name="owner"/> has a running routine or a pending delayed call here.</summary>
+    internal bool HasWork(Component owner)
+    {
+        foreach (var r in routines)
+            if (r.Owner == owner && r.IsRunning) return true;
+        foreach (var c in calls)
+            if (c.Owner == owner && !c.Cancelled) return true;
+        return false;
+    }
+
     internal void StopAll(Component owner)
     {
         foreach (var r in routines)
