@@ -9,7 +9,7 @@ namespace Voltwork.Desktop.Platform;
 /// </summary>
 public static class DesktopPorts
 {
-    public static PlatformPorts Create(ILog log, IAssetSource assets)
+    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies)
     {
         log.Info("achievements: no games service on this machine; unlocks are written to this log only");
         log.Info("sound: this desktop build has no audio output; effects are silent");
@@ -19,6 +19,7 @@ public static class DesktopPorts
             new XdgLinkOpener(log),
             new LocalAchievementService(log),
             new SilentSoundPlayer(),
-            assets);
+            assets,
+            dependencies);
     }
 }

@@ -20,6 +20,7 @@ public sealed class GameContext
         Ports = ports;
         Rng = new Rng(seed);
         Localization = new Localization.LocalizationService(Array.Empty<Localization.LanguageTable>(), log);
+        Ads = new Platform.Ads.SimulatedAdNetwork(Platform.Ads.AdNetworkSettings.Off, new Rng(seed), log);
     }
 
     public IFrameClock FrameClock { get; }
@@ -33,10 +34,14 @@ public sealed class GameContext
     public IAchievementService Achievements => Ports.Achievements;
     public ISoundPlayer Sound => Ports.Sound;
     public IAssetSource Assets => Ports.Assets;
+    public IDependencyCheck Dependencies => Ports.Dependencies;
     public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>Whether the developer keys (money, demo layout, every technology) answer; off unless the host asks for them.</summary>
     public bool DeveloperKeys { get; set; }
+
+    /// <summary>The advertising service the game's ad back-ends run on; off unless the host configures it.</summary>
+    public Platform.Ads.SimulatedAdNetwork Ads { get; set; }
 
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool StrictErrors { get; set; }

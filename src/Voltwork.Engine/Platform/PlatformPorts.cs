@@ -11,4 +11,5 @@ public sealed record PlatformPorts(
     ILinkOpener Links,
     IAchievementService Achievements,
     ISoundPlayer Sound,
-    IAssetSource Assets);
+    IAssetSource Assets,
+    IDependencyCheck Dependencies);

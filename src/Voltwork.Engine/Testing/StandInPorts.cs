@@ -17,5 +17,6 @@ public static class StandInPorts
         new RecordingLinkOpener(),
         new RecordingAchievementService(),
         new RecordingSoundPlayer(),
-        assets ?? new MemoryAssetSource());
+        assets ?? new MemoryAssetSource(),
+        new FixedDependencyCheck());
 }

@@ -44,6 +44,13 @@ public sealed class Canvas
 
     public ScaleMode scaleMode = ScaleMode.Expand;
 
+    /// <summary>
+    /// Canvas units kept free at the bottom of the window (the advert banner's strip): the tree is
+    /// laid out above it. A widget that must reach the window's bottom edge reaches past it with a
+    /// negative bottom margin or offset of the same size.
+    /// </summary>
+    public float bottomInset;
+
     /// <summary>With <see cref="ScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two.</summary>
     public float matchWidthOrHeight;
 
@@ -147,7 +154,7 @@ public sealed class Canvas
     }
 
     /// <summary>Recomputes every active widget's rectangle; the renderer and the pointer call it, and it allocates nothing.</summary>
-    public void UpdateLayout() => Root.Arrange(new Rect(0f, 0f, Width, Height), 1f, 0f, 0f, 1f);
+    public void UpdateLayout() => Root.Arrange(new Rect(0f, 0f, Width, Math.Max(0f, Height - bottomInset)), 1f, 0f, 0f, 1f);
 
     /// <summary>The topmost widget that catches the pointer at a canvas point, or null over the map.</summary>
     public Widget? HitTest(Vector2 point)

@@ -6,6 +6,23 @@ namespace Voltwork;
 /// <summary>Builds the game scene: the managers, the camera and the HUD.</summary>
 public static class GameSceneBuilder
 {
+    /// <summary>
+    /// What the adverts need in the game scene, drawn over the whole HUD: the curtain, the simulated
+    /// network's screens and the panel components that ask for the banner and interstitials.
+    /// </summary>
+    public static void AddAdvertising(Scene scene)
+    {
+        scene.Canvas.Add(InterstitialCurtain.BuildCurtain());
+        AdOverlayLayout.Build(scene.Canvas);
+        var ads = scene.Add("Advertising");
+        ads.AddComponent<InterstitialCurtain>();
+        ads.AddComponent<AdOverlay>();
+        ads.AddComponent<CrossPromoButton>();
+        ads.AddComponent(new HideBannerOnEnable { panelName = HudNames.ChronoPanel });
+        ads.AddComponent(new HideBannerOnEnable { panelName = AdOverlayLayout.CrossPromo });
+        ads.AddComponent(new ShowInterstitialOnDisabled { panelName = HudNames.StatsPanel });
+    }
+
     public static void Build(Scene scene)
     {
         scene.Camera.orthographicSize = CameraMovement.NearHalfHeight;
@@ -35,7 +52,6 @@ public static class GameSceneBuilder
         buildings.AddComponent(new BuildingSystem { buildingTemplates = BuildingTemplates.CreateAll() });
         buildings.AddComponent<DeveloperPlacement>();
         scene.Add("Sound").AddComponent<Sound>();
-        scene.Add("AdsManager").AddComponent<AdsManager>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         MapUnlockLayout.BuildMapButtons(scene.Canvas);
         HudLayout.Build(scene.Canvas);
@@ -57,6 +73,7 @@ public static class GameSceneBuilder
         hud.AddComponent<GUI>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);
+        AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.
         PrestigeLayout.Build(scene.Canvas);
         scene.Add("PrestidgePanel").AddComponent<PrestidgePanel>();

@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void Register(SceneManager manager)
     {
-        manager.Register(StartupSceneIndex, "Startup", scene => scene.Add("Boot").AddComponent<Boot>());
+        manager.Register(StartupSceneIndex, "Startup", StartupSceneBuilder.Build);
         manager.Register(GameSceneIndex, "Game", GameSceneBuilder.Build);
     }
 }

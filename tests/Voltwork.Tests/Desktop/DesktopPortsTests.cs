@@ -10,7 +10,7 @@ public class DesktopPortsTests
     {
         var log = new MemoryLog();
 
-        var ports = DesktopPorts.Create(log, new MemoryAssetSource());
+        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck());
 
         Assert.Single(log.Lines, l => l.Contains("achievements: no games service on this machine"));
         Assert.Single(log.Lines, l => l.Contains("sound: this desktop build has no audio output"));

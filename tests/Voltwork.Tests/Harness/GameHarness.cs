@@ -2,6 +2,7 @@ using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
 using Voltwork.Engine.Logging;
 using Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.Storage;
 using Voltwork.Engine.Timing;
 
@@ -17,13 +18,14 @@ internal sealed class GameHarness
 
     /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
     /// <param name="afterBuild">Runs on the built scene before anything in it wakes, to damage it on purpose.</param>
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null)
-        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild)
+    /// <param name="ads">How the simulated ad network behaves; by default adverts are on but no back-end is attached, so nothing ever shows.</param>
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads)
     {
     }
 
     /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
-    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null)
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null)
     {
         KeyValueStore = store;
         var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Achievements = Achievements };
@@ -32,6 +34,7 @@ internal sealed class GameHarness
             StrictErrors = strict,
             Localization = LocalizationService.FromAssets(ports.Assets, "lang", Log),
         };
+        Context.Ads = new SimulatedAdNetwork(ads ?? NoBackends, new Rng(seed), Log);
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);
         if (!startingLayout || afterBuild != null)
@@ -43,8 +46,13 @@ internal sealed class GameHarness
                 afterBuild?.Invoke(scene);
             });
         }
-        Manager.LoadScene(GameScenes.GameSceneIndex);
+        // As the app starts: the start-up scene's services, then (at the end of that frame) the game scene.
+        Manager.LoadScene(GameScenes.StartupSceneIndex);
+        Manager.Step();
     }
+
+    /// <summary>Adverts on (the banner is wanted, so no banner bonus) with no back-end to show any.</summary>
+    public static readonly AdNetworkSettings NoBackends = AdNetworkSettings.Default with { Backends = Array.Empty<string>() };
 
     public FakeFrameClock Clock { get; } = new();
     public FixedWallClock Wall { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0));
@@ -73,4 +81,11 @@ internal sealed class GameHarness
     }
 
     public GameHarness Seconds(double s) => Frames((int)Math.Round(s / Frame));
+
+    /// <summary>Ends the run: the game scene and the services kept across loads, so no singleton outlives it.</summary>
+    public void Unload()
+    {
+        Scene.Unload();
+        Manager.Persistent.Unload();
+    }
 }

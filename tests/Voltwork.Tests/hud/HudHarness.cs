@@ -1,4 +1,5 @@
 using Voltwork.Engine.Platform;
+using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.UI;
 using Voltwork.Tests.Harness;
 
@@ -8,9 +9,9 @@ namespace Voltwork.Tests.Hud;
 internal static class HudHarness
 {
     /// <summary>The real game scene after its first frame, when everything has started.</summary>
-    public static GameHarness Started(Action<GameHarness>? beforeStart = null)
+    public static GameHarness Started(Action<GameHarness>? beforeStart = null, AdNetworkSettings? ads = null)
     {
-        var h = new GameHarness();
+        var h = new GameHarness(ads: ads);
         beforeStart?.Invoke(h);
         h.Frames(1);
         return h;
@@ -24,6 +25,14 @@ internal static class HudHarness
     public static StatsManager Stats(this GameHarness h) => StatsManager.Instance ?? throw new InvalidOperationException("no economy in the scene");
 
     public static AdsManager Ads(this GameHarness h) => AdsManager.Instance ?? throw new InvalidOperationException("no ads manager in the scene");
+
+    /// <summary>Lets the rewarded video on screen play to its end and presses its collect button.</summary>
+    public static void WatchVideo(this GameHarness h)
+    {
+        var showing = h.Context.Ads.Showing ?? throw new InvalidOperationException("no video on screen");
+        h.Seconds(showing.Length + 0.1);
+        if (!h.Click("AdVideoCloseButton")) throw new InvalidOperationException("the video's collect button did not press");
+    }
 
     public static T Widget<T>(this GameHarness h, string name) where T : Widget => h.Scene.Canvas.Get<T>(name);
 

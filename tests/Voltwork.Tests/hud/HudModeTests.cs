@@ -21,7 +21,7 @@ public class HudModeTests : HudTest
         Assert.True(h.Showing("TutorialCanvas"));
         Assert.Equal("TAP A FREE TILE TO PLACE THE BUILDING", h.TextOf("TutorialText"));
         Assert.False(h.Showing("BottomBar"));
-        Assert.False(h.Ads().BannerShown);
+        Assert.False(h.Ads().BannerWanted);
         // The menu's close button is the way out until a building is picked.
         Assert.False(h.Showing("ModeBar"));
 
@@ -56,7 +56,7 @@ public class HudModeTests : HudTest
         Assert.False(h.Showing("ModeBar"));
         Assert.True(h.Showing("BottomBar"));
         Assert.True(h.Showing("Buttons"));
-        Assert.True(h.Ads().BannerShown);
+        Assert.True(h.Ads().BannerWanted);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class HudModeTests : HudTest
 
         Assert.False(gui.buildPanelOpen || gui.buildMode || gui.deleteMode);
         Assert.Equal(asked, h.Ads().InterstitialRequests);
-        Assert.False(h.Ads().BannerShown);
+        Assert.False(h.Ads().BannerWanted);
         Assert.True(h.Showing("BottomBar"));
         Assert.False(h.Showing("ModeBar"));
         Assert.False(h.Showing("TutorialCanvas"));

@@ -1,12 +1,13 @@
+using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.UI;
 
 namespace Voltwork.Tests.Hud;
 
 public class HudOfflineIncomeTests : HudTest
 {
-    private Harness.GameHarness Returned(double money = 684_000, double research = 120, double researchGain = 2)
+    private Harness.GameHarness Returned(double money = 684_000, double research = 120, double researchGain = 2, AdNetworkSettings? ads = null)
     {
-        return Started(g =>
+        return Started(beforeStart: g =>
         {
             // What the economy's load leaves behind after paying for a day, two hours, three minutes and four seconds away.
             var stats = g.Stats();
@@ -16,7 +17,7 @@ public class HudOfflineIncomeTests : HudTest
             stats.lastAddedOfflineMoney = money;
             stats.lastAddedOfflineResearch = research;
             stats.lastgameResearchGain = researchGain;
-        });
+        }, ads: ads);
     }
 
     [Fact]
@@ -83,9 +84,9 @@ public class HudOfflineIncomeTests : HudTest
     [Fact]
     public void TheDoubleButtonAsksForOneVideoAndCannotBePressedTwice()
     {
-        var h = Returned();
-        h.Ads().RewardedReady = true;
-        h.Frames(20);
+        // Videos load half a second after the network has started.
+        var h = Returned(ads: AdNetworkSettings.Default);
+        h.Seconds(1);
         var button = h.Widget<Button>("DoubleIncomeButton");
         Assert.True(button.interactable);
         Assert.True(h.Showing("AdImage"));
@@ -106,16 +107,16 @@ public class HudOfflineIncomeTests : HudTest
     [Fact]
     public void AWatchedVideoPaysTheOfflineIncomeOnceMoreAndShowsTheMark()
     {
-        var h = Returned();
+        // A short video, so no conversion tick of the economy falls between the press and the payout.
+        var h = Returned(ads: AdNetworkSettings.Default with { VideoSeconds = 0.2f });
         var stats = h.Stats();
+        h.Seconds(1);
         stats.money = 1000;
         stats.researchPoints = 10;
         stats.power = 50;
-        h.Ads().RewardedReady = true;
-        h.Seconds(0.25);
         Assert.True(h.Click("DoubleIncomeButton"));
 
-        h.Ads().PendingReward!.Invoke();
+        h.WatchVideo();
         h.Seconds(0.3);
 
         Assert.Equal(1000 + 684_000, stats.money);

@@ -68,7 +68,7 @@ public class HudPanelTests : HudTest
         Assert.False(h.Showing("BottomBar"));
         Assert.False(h.Showing("Buttons"));
         Assert.False(h.Showing("InfoWindow"));
-        Assert.False(h.Ads().BannerShown);
+        Assert.False(h.Ads().BannerWanted);
 
         Assert.True(h.Click(panel + "CloseButton"));
         h.Seconds(0.3);
@@ -76,7 +76,7 @@ public class HudPanelTests : HudTest
         Assert.False(h.Showing(panel));
         Assert.True(h.Showing("BottomBar"));
         Assert.True(h.Showing("Buttons"));
-        Assert.True(h.Ads().BannerShown);
+        Assert.True(h.Ads().BannerWanted);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class HudPanelTests : HudTest
         Assert.True(h.Click("PrestigePanelCloseButton"));
         Assert.False(gui.prestidgePanelOpen);
         Assert.Equal(asked + 1, h.Ads().InterstitialRequests);
-        Assert.True(h.Ads().BannerShown);
+        Assert.True(h.Ads().BannerWanted);
 
         gui.RateUsPanelShow();
         Assert.True(gui.ratePanelOpen);
@@ -113,7 +113,7 @@ public class HudPanelTests : HudTest
         h.Ads().HideBanner();
         Assert.True(h.Click("RateUsPanelCloseButton"));
         Assert.False(gui.ratePanelOpen);
-        Assert.True(h.Ads().BannerShown);
+        Assert.True(h.Ads().BannerWanted);
     }
 
     [Fact]

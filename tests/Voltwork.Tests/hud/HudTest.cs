@@ -17,15 +17,15 @@ public abstract class HudTest : IDisposable
 
     public void Dispose()
     {
-        foreach (var g in games) g.Scene.Unload();
+        foreach (var g in games) g.Unload();
         CultureInfo.CurrentCulture = culture;
         GC.SuppressFinalize(this);
     }
 
     /// <summary>The real game scene after its first frame, when everything has started.</summary>
-    private protected GameHarness Started(Action<GameHarness>? beforeStart = null)
+    private protected GameHarness Started(Action<GameHarness>? beforeStart = null, Voltwork.Engine.Platform.Ads.AdNetworkSettings? ads = null)
     {
-        var g = HudHarness.Started(beforeStart);
+        var g = HudHarness.Started(beforeStart, ads);
         games.Add(g);
         return g;
     }

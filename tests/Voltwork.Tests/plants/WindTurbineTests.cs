@@ -13,7 +13,8 @@ public class WindTurbineTests
     [InlineData(0f, 0, 1, 5, 1.5)] // 0.75 doubled
     public void ATurbineAddsPowerAtTheEndOfEachSecondOfWork(float bannerBonus, int lifetimeLevel, int productionLevel, int calls, double perCall)
     {
-        var h = new GameHarness();
+        // The bonus is earned by playing without adverts; with them, the banner takes it away.
+        var h = new GameHarness(ads: bannerBonus == 1f ? Voltwork.Engine.Platform.Ads.AdNetworkSettings.Off : null);
         var stats = h.Stats();
         stats.windTurbine.LifeTimelvl = lifetimeLevel;
         stats.windTurbine.productionlvl = productionLevel;

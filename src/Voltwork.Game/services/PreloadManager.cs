@@ -2,8 +2,8 @@ using Voltwork.Engine.Core;
 
 namespace Voltwork;
 
-/// <summary>The start-up scene's one job for now: hand over to the game scene.</summary>
-public sealed class Boot : Component
+/// <summary>The start-up scene's last step: once the services are up, on to the game scene.</summary>
+public sealed class PreloadManager : Component
 {
     protected override void Start() => Scene.SceneManager?.LoadScene(GameScenes.GameSceneIndex);
 }

@@ -1,0 +1,8 @@
+namespace Voltwork.Engine.Platform.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Platform.Ads;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// Draws the simulated ad network in the game scene: it follows the network's state every frame
+/// (the banner strip, which the HUD makes room for; the interstitial card and its delayed close
+/// button; the rewarded video with its placement, progress, countdown and skip) and passes the
+/// player's presses back to the network. It decides nothing about adverts.
+/// </summary>
+public sealed class AdOverlay : Component, IUpdatable
+{
+    public const float BannerRotationSeconds = 20f;
+
+    // Private state.
+
+    private readonly Dictionary<string, Widget> widgets = new();
+    private AdShowing? drawn;
+    private int creatives;
+    private float bannerAge;
+    private bool bannerDrawn;
+
+    // Lifecycle.
+
+    protected override void Awake()
+    {
+        var canvas = Scene.Canvas;
+        if (canvas.Find<Widget>(AdOverlayLayout.Banner) == null) AdOverlayLayout.Build(canvas);
+        canvas.Get<Button>(AdOverlayLayout.CloseButton).onClick += () => Context.Ads.Close();
+        canvas.Get<Button>(AdOverlayLayout.VideoCloseButton).onClick += () => Context.Ads.Close();
+        canvas.Get<Button>(AdOverlayLayout.SkipButton).onClick += () => Context.Ads.Skip();
+        canvas.Get<Button>(AdOverlayLayout.CrossPromoCloseButton).onClick += CloseCrossPromo;
+    }
+
+    public void Update()
+    {
+        var network = Context.Ads;
+        SyncBanner(network);
+        SyncFullScreen(network.Showing);
+    }
+
+    protected override void OnDestroy() => Scene.Canvas.bottomInset = 0f;
+
+    // Operations.
+
+    /// <summary>The cross-promotion screen: the game's own content, over everything, until closed.</summary>
+    public void ShowCrossPromo()
+    {
+        var list = W<Panel>(AdOverlayLayout.CrossPromoList);
+        list.RemoveAllChildren();
+        W<Text>("CrossPromoTitle").text = Context.Localization.GetText("STRING_ADS_CROSSPROMO_TITLE").ToUpperInvariant();
+        for (int i = 0; i < 3; i++)
+        {
+            var creative = AdContent.Pick(creatives++, Context.Localization);
+            var row = new Panel("CrossPromoRow" + i, PanelStyle.Card) { padding = new Insets(24f) }.Stretch(Anchor.StretchTop, Insets.None, 250f);
+            row.Add(new Image("CrossPromoPicture" + i, creative.Picture).At(Anchor.Left, 24f, 0f, 180f, 180f));
+            row.Add(new Text("CrossPromoRowTitle" + i, creative.Title, TextSize.Small) { swatch = Swatch.Power }.Stretch(Anchor.StretchTop, new Insets(230f, 24f, 24f, 0f), 50f));
+            row.Add(new Text("CrossPromoRowText" + i, creative.Body, TextSize.Body) { wrap = true }.Stretch(Anchor.StretchTop, new Insets(230f, 0f, 24f, 0f), 150f, 80f));
+            list.Add(row);
+        }
+        W<Widget>(AdOverlayLayout.CrossPromo).SetActive(true);
+    }
+
+    public void CloseCrossPromo() => W<Widget>(AdOverlayLayout.CrossPromo).SetActive(false);
+
+    public bool CrossPromoShowing => W<Widget>(AdOverlayLayout.CrossPromo).activeSelf;
+
+    // Helpers.
+
+    private void SyncBanner(SimulatedAdNetwork network)
+    {
+        var banner = W<Widget>(AdOverlayLayout.Banner);
+        bool visible = network.BannerVisible;
+        Scene.Canvas.bottomInset = visible ? AdOverlayLayout.BannerHeight : 0f;
+        if (!visible)
+        {
+            if (bannerDrawn) banner.SetActive(false);
+            bannerDrawn = false;
+            return;
+        }
+        // The strip sits in the room kept below the laid-out tree.
+        banner.y = AdOverlayLayout.BannerHeight;
+        bannerAge += Time.DeltaTime;
+        if (!bannerDrawn || bannerAge >= BannerRotationSeconds)
+        {
+            bannerAge = 0f;
+            var creative = AdContent.Pick(creatives++, Context.Localization);
+            W<Text>(AdOverlayLayout.BannerText).text = creative.Title + ": " + creative.Body;
+            W<Image>(AdOverlayLayout.BannerPicture).sprite = creative.Picture;
+        }
+        if (!bannerDrawn) banner.SetActive(true);
+        bannerDrawn = true;
+    }
+
+    private void SyncFullScreen(AdShowing? showing)
+    {
+        var interstitial = W<Widget>(AdOverlayLayout.Interstitial);
+        var video = W<Widget>(AdOverlayLayout.Video);
+        if (!ReferenceEquals(showing, drawn))
+        {
+            drawn = showing;
+            interstitial.SetActive(showing?.Format == AdFormat.Interstitial);
+            video.SetActive(showing?.Format == AdFormat.Rewarded);
+            if (showing != null) FillCreative(showing);
+        }
+        if (showing == null) return;
+        // Over the banner strip too.
+        float below = -Scene.Canvas.bottomInset;
+        interstitial.margin = video.margin = new Insets(0f, 0f, 0f, below);
+        if (showing.Format == AdFormat.Interstitial) SyncInterstitial(showing);
+        else SyncVideo(showing);
+    }
+
+    private void FillCreative(AdShowing showing)
+    {
+        var creative = AdContent.Pick(creatives++, Context.Localization);
+        if (showing.Format == AdFormat.Interstitial)
+        {
+            W<Text>(AdOverlayLayout.InterstitialTitle).text = creative.Title;
+            W<Text>(AdOverlayLayout.InterstitialText).text = creative.Body;
+            W<Image>(AdOverlayLayout.InterstitialPicture).sprite = creative.Picture;
+            return;
+        }
+        W<Text>(AdOverlayLayout.VideoPlacement).text = Format("STRING_ADS_VIDEO_FOR", showing.Placement);
+        W<Text>(AdOverlayLayout.VideoCaption).text = creative.Title + ": " + creative.Body;
+        W<Image>(AdOverlayLayout.VideoPicture).sprite = creative.Picture;
+    }
+
+    private void SyncInterstitial(AdShowing showing)
+    {
+        W<Widget>(AdOverlayLayout.CloseButton).SetActive(showing.CanClose);
+        var countdown = W<Text>(AdOverlayLayout.CloseCountdown);
+        countdown.SetActive(!showing.CanClose);
+        if (!showing.CanClose) countdown.text = Format("STRING_ADS_CLOSE_IN", showing.SecondsLeft.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void SyncVideo(AdShowing showing)
+    {
+        W<Image>(AdOverlayLayout.VideoProgress).fillAmount = showing.Progress;
+        W<Text>(AdOverlayLayout.VideoCountdown).text = showing.Watched
+            ? Context.Localization.GetText("STRING_ADS_REWARD_EARNED").ToUpperInvariant()
+            : Format("STRING_ADS_REWARD_IN", showing.SecondsLeft.ToString(CultureInfo.InvariantCulture));
+        W<Widget>(AdOverlayLayout.SkipButton).SetActive(showing.CanSkip);
+        W<Widget>(AdOverlayLayout.VideoCloseButton).SetActive(showing.CanClose);
+        // The "video": the picture drifts across its screen while it plays.
+        if (!showing.Watched) W<Image>(AdOverlayLayout.VideoPicture).x = 220f * MathF.Sin(showing.Elapsed * 1.6f);
+    }
+
+    private string Format(string key, string value) =>
+        string.Format(CultureInfo.InvariantCulture, Context.Localization.GetText(key), value).ToUpperInvariant();
+
+    private T W<T>(string name) where T : Widget
+    {
+        if (!widgets.TryGetValue(name, out var w)) widgets[name] = w = Scene.Canvas.Get<T>(name);
+        return (T)w;
+    }
+}
