@@ -82,6 +82,22 @@ internal sealed class GameHarness
 
     public GameHarness Seconds(double s) => Frames((int)Math.Round(s / Frame));
 
+    /// <summary>
+    /// Attaches a back-end of the multi-network kind to the running advert manager and lets its
+    /// first video load (one second of play), for a test that starts without adverts and then
+    /// wants a video ready.
+    /// </summary>
+    public GameHarness WithVideoReady()
+    {
+        var ads = AdsManager.Instance ?? throw new InvalidOperationException("no advert manager");
+        var backend = ads.gameObject.AddComponent(new AdsAggregator());
+        ads._ads.Add(backend);
+        backend.Init();
+        Seconds(1);
+        if (!ads.CanShowRewarded()) throw new InvalidOperationException("the attached back-end has no video after a second");
+        return this;
+    }
+
     /// <summary>Ends the run: the game scene and the services kept across loads, so no singleton outlives it.</summary>
     public void Unload()
     {

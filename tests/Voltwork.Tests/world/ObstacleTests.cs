@@ -235,13 +235,12 @@ public class ObstacleTests : SaveTest
         obstacle.Tap();
         Window.UseButton();
         Window.UseButton();
-        AdsManager.Instance!.RewardedReady = false;
         obstacle.Tap();
         Assert.False(Showing(h, ObstacleWindowLayout.RemoveNowWindow));
         Window.RemoveNowClick();
         Assert.Empty(AdsManager.Instance!.RewardedRequests);
 
-        AdsManager.Instance!.RewardedReady = true;
+        h.WithVideoReady();
         obstacle.Tap();
         Assert.True(Showing(h, ObstacleWindowLayout.RemoveNowWindow));
         Assert.Equal("Free Axe", TextOf(h, ObstacleWindowLayout.FreeToolText));
