@@ -11,7 +11,9 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var script = new Option<string?>("--script") { Description = "Feed scripted input from this file" };
 var dev = new Option<bool>("--dev") { Description = "Developer run: the keys F1 to F4 work, and a fault in a component or a widget missing from the layout stops the game" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev };
+var ads = new Option<string?>("--ads") { Description = "The simulated adverts: off, on, or settings such as fill=0.5,video=8,load_failures=0.2,display_failures=0.1,backends=fallback+mediation (over ads.conf in the data folder)" };
+
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -27,7 +29,8 @@ root.SetAction(parse =>
         parse.GetValue(frames),
         parse.GetValue(screenshot),
         parse.GetValue(script),
-        parse.GetValue(dev));
+        parse.GetValue(dev),
+        parse.GetValue(ads));
     return DesktopHost.Run(options);
 });
 return root.Parse(args).Invoke();

@@ -3,6 +3,7 @@ using Voltwork.Desktop.Platform;
 using Voltwork.Desktop.Rendering;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
+using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.Scripting;
 using Voltwork.Engine.Storage;
 using Voltwork.Engine.Storage.Sqlite;
@@ -25,6 +26,9 @@ public static class DesktopHost
             DeveloperKeys = options.DeveloperKeys,
         };
         if (options.Language != null) context.Localization.LoadLanguage(options.Language);
+        // Its own random source, so the adverts' luck does not shift the game's.
+        context.Ads = new SimulatedAdNetwork(AdSettingsFile.Load(options.DataDir, options.Ads, log), new Rng(options.Seed + 1), log);
+        var crashes = new CrashHandler(options.DataDir, log);
 
         GameWindow.Open(options.Width, options.Height, "Voltwork");
         Raylib.SetTargetFPS(60);
@@ -85,6 +89,13 @@ public static class DesktopHost
             }
             // Closing the window is a pause that never resumes: everything is saved first.
             manager.Pause(true);
+        }
+        catch (Exception e)
+        {
+            crashes.Report(e);
+            exitCode = CrashHandler.ExitCode;
+            // What can still be saved is saved: the pause save, then the flush below.
+            crashes.TrySaveAfterCrash(() => manager.Pause(true));
         }
         finally
         {

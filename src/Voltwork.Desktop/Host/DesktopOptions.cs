@@ -10,4 +10,5 @@ public sealed record DesktopOptions(
     int? Frames,
     string? ScreenshotPath,
     string? ScriptPath,
-    bool DeveloperKeys = false);
+    bool DeveloperKeys = false,
+    string? Ads = null);

@@ -79,6 +79,12 @@ public sealed class AdsAggregator : AdsBase
     /// <summary>The plugin's events: an interstitial completed, a video completed or skipped (one it could not play counts as skipped).</summary>
     private void OnReport(AdReport report)
     {
+        if (report.Kind == AdReportKind.Started)
+        {
+            // A banner asked for while the plugin was starting was dropped; the wish still stands.
+            if (AdsManager.Instance is { BannerWanted: true } ads && ads._ads.Count > 0 && ads._ads[0] == this) ShowBanner();
+            return;
+        }
         if (report.Format == AdFormat.Interstitial && report.Unit == DefaultInterstitial
             && report.Kind is AdReportKind.Closed or AdReportKind.FailedToDisplay)
         {
@@ -94,7 +100,7 @@ public sealed class AdsAggregator : AdsBase
 
     private void ShowBannerNow()
     {
-        if (GUI.Instance is { SomePanelOpen: true }) return;
+        if (PanelOpen()) return;
         Network.ShowBanner(DefaultBanner);
     }
 }

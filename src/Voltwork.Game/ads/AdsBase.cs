@@ -28,6 +28,10 @@ public abstract class AdsBase : Component, IUpdatable
     /// <summary>The service this back-end adapts.</summary>
     protected SimulatedAdNetwork Network => Context.Ads;
 
+    /// <summary>Whether a panel of this run's game scene is open: a banner is not put up over one.</summary>
+    protected bool PanelOpen() =>
+        GUI.Instance is { IsDestroyed: false, SomePanelOpen: true } gui && ReferenceEquals(gui.Scene.SceneManager, Scene.SceneManager);
+
     // Lifecycle.
 
     public void Update()

@@ -66,6 +66,9 @@ public sealed partial class AdsManager : Component, IUpdatable
         if (Instance != this) return;
         InitBackends();
         StartCoroutine(RunNetwork(), nameof(RunNetwork));
+        // The game opens on the main map, where the banner belongs; a back-end that is still
+        // starting shows it once it is up.
+        ShowBanner();
     }
 
     public void Update()
@@ -100,7 +103,7 @@ public sealed partial class AdsManager : Component, IUpdatable
         // Without the start-up services the run counts as a first one: no interstitial.
         if (AppServices.Instance is not { first_open: false }) return false;
         if (Now < _lastInterstitial + _minInterstitialInterval) return false;
-        if (InterstitialCurtain.Instance == null) return false;
+        if (Curtain() == null) return false;
         return FirstInterstitialReady() != null;
     }
 
@@ -109,7 +112,7 @@ public sealed partial class AdsManager : Component, IUpdatable
         InterstitialRequests++;
         if (!CanShowInterstitial()) return;
         _lastInterstitial = Now;
-        InterstitialCurtain.Instance!.ShowCurtain();
+        Curtain()!.ShowCurtain();
         StartCoroutine(InterstitialRoutine(), nameof(InterstitialRoutine));
     }
 
@@ -164,6 +167,10 @@ public sealed partial class AdsManager : Component, IUpdatable
     /// <summary>Process-wide game time, which a scene load does not restart.</summary>
     private float Now => (float)Time.Time;
 
+    /// <summary>The curtain of this run's game scene; a scene reload brings a new one.</summary>
+    private InterstitialCurtain? Curtain() =>
+        InterstitialCurtain.Instance is { IsDestroyed: false } c && ReferenceEquals(c.Scene.SceneManager, Scene.SceneManager) ? c : null;
+
     private void InitBackends()
     {
         if (initialised) return;
@@ -193,10 +200,10 @@ public sealed partial class AdsManager : Component, IUpdatable
         yield return Wait.Seconds(0.5f);
         if (FirstInterstitialReady() is { } ad)
         {
-            ad.ShowInterstitial(() => InterstitialCurtain.Instance?.HideCurtain());
+            ad.ShowInterstitial(() => Curtain()?.HideCurtain());
             yield return Wait.Seconds(3f);
         }
-        InterstitialCurtain.Instance?.HideCurtain();
+        Curtain()?.HideCurtain();
     }
 
     /// <summary>Moves the advertising service on once a frame, after every update, so its reports are delivered in the next frame.</summary>

@@ -125,6 +125,8 @@ public sealed class AdsMediation : AdsBase
         RequestRewarded();
         RequestInterstitial();
         bannerCreated = true;
+        // A request made while the service was starting was dropped; the wish still stands.
+        if (AdsManager.Instance is { BannerWanted: true } ads && ads._ads.Count > 0 && ads._ads[0] == this) ShowBanner();
     }
 
     private void OnInterstitialReport(AdReport report)
@@ -181,7 +183,7 @@ public sealed class AdsMediation : AdsBase
     private void ShowBannerNow()
     {
         if (_bannerActive || !bannerCreated) return;
-        if (GUI.Instance is { SomePanelOpen: true }) return;
+        if (PanelOpen()) return;
         Network.ShowBanner(banner);
         _bannerActive = Network.BannerVisible;
     }

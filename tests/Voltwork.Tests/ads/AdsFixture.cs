@@ -9,23 +9,31 @@ namespace Voltwork.Tests.Ads;
 /// The advert manager with scripted back-ends, the start-up services and a curtain, in scenes as
 /// small as they can be: the timing rules are checked over minutes of game time in little time.
 /// </summary>
-internal sealed class AdsFixture
+internal sealed class AdsFixture : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public AdsFixture(int backends = 1, bool firstRun = false, bool curtain = true)
+    /// <param name="network">When given, the real back-ends it lists run on a simulated network with these settings instead of the scripted ones.</param>
+    public AdsFixture(int backends = 1, bool firstRun = false, bool curtain = true, AdNetworkSettings? network = null)
     {
         if (!firstRun) Store.SetString(AppServices.FirstRunKey, "saved before");
         Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { WallClock = Wall }) { StrictErrors = true };
         // Adverts on: the scripted back-ends stand in for the network.
-        Context.Ads = new SimulatedAdNetwork(AdNetworkSettings.Default, new Rng(1), Log);
+        Context.Ads = new SimulatedAdNetwork(network ?? AdNetworkSettings.Default, new Rng(1), Log);
         Manager = new SceneManager(Context);
         Manager.Register(0, "Startup", s =>
         {
             s.Add("AppServices").AddComponent<AppServices>();
-            var go = s.Add("AdsManager");
-            var manager = go.AddComponent<AdsManager>();
-            for (int i = 0; i < backends; i++) manager._ads.Add(go.AddComponent(new ScriptedAds()));
+            if (network != null)
+            {
+                StartupSceneBuilder.AddAds(s, network);
+            }
+            else
+            {
+                var go = s.Add("AdsManager");
+                var manager = go.AddComponent<AdsManager>();
+                for (int i = 0; i < backends; i++) manager._ads.Add(go.AddComponent(new ScriptedAds()));
+            }
             s.Add("PreloadManager").AddComponent<PreloadManager>();
         });
         Manager.Register(1, "Game", s =>
@@ -58,6 +66,13 @@ internal sealed class AdsFixture
             Wall.Advance(TimeSpan.FromSeconds(Frame));
             Manager.Step();
         }
+    }
+
+    /// <summary>Unloads both scenes, so no instance of this run is still published when the next test starts.</summary>
+    public void Dispose()
+    {
+        Manager.Current?.Unload();
+        Manager.Persistent.Unload();
     }
 
     public void Seconds(double s) => Frames((int)Math.Round(s / Frame));

@@ -8,7 +8,7 @@ public class AdsManagerRewardTests
     [Fact]
     public void AFinishedVideoPaysOnceInTheNextFrameAndASecondReportPaysNothing()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         int paid = 0;
         f.Ads.ShowRewarded(() => paid++, "rewarded_octopus");
 
@@ -26,7 +26,7 @@ public class AdsManagerRewardTests
     [Fact]
     public void WithNoVideoReadyTheRequestDoesNothingAndTheRewardNeverComes()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Backend(0).RewardedReady = false;
         int paid = 0;
         Assert.False(f.Ads.CanShowRewarded());
@@ -42,25 +42,26 @@ public class AdsManagerRewardTests
     [Fact]
     public void TheFirstBackEndWithAVideoPlaysItWhileTheBannerStaysWithTheFirst()
     {
-        var f = new AdsFixture(backends: 2);
+        using var f = new AdsFixture(backends: 2);
         f.Backend(0).RewardedReady = false;
         int paid = 0;
 
         Assert.True(f.Ads.CanShowRewarded());
         f.Ads.ShowRewarded(() => paid++, "rewarded_remove_obstacle");
+        int before = f.Backend(0).BannerShows;
         f.Ads.ShowBanner();
         f.Backend(1).RewardedResponse(true);
         f.Frames(1);
 
         Assert.Equal((0, 1), (f.Backend(0).RewardedShown, f.Backend(1).RewardedShown));
-        Assert.Equal((1, 0), (f.Backend(0).BannerShows, f.Backend(1).BannerShows));
+        Assert.Equal((before + 1, 0), (f.Backend(0).BannerShows, f.Backend(1).BannerShows));
         Assert.Equal(1, paid);
     }
 
     [Fact]
     public void AnUnfinishedVideoRecordsTheFailureWithoutCommittingTheStore()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         int paid = 0;
         f.Ads.ShowRewarded(() => paid++, "rewarded_offline_doubler");
         f.Backend(0).RewardedResponse(false);
@@ -84,7 +85,7 @@ public class AdsManagerRewardTests
     [InlineData(int.MaxValue, int.MaxValue, false)]
     public void ADamagedFailureCountStartsAgainAndAFullOneStaysFull(object? stored, int after, bool warned)
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         if (stored is int n) f.Store.SetInt(AdsManager.RewardedCountKey, n);
         if (stored is string s) f.Store.SetString(AdsManager.RewardedCountKey, s);
         f.Store.SetString(AdsManager.RewardedDateKey, "not a date");
@@ -101,7 +102,7 @@ public class AdsManagerRewardTests
     [Fact]
     public void AStrayUnfinishedReportWithNoVideoWaitingChangesNothing()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         int paid = 0;
         f.Ads.ShowRewarded(() => paid++, "rewarded_octopus");
         f.Backend(0).RewardedResponse(true);
@@ -119,7 +120,7 @@ public class AdsManagerRewardTests
     [Fact]
     public void ALateReportFromAnEarlierVideoNeitherPaysNorSpoilsTheCurrentOne()
     {
-        var f = new AdsFixture(backends: 2);
+        using var f = new AdsFixture(backends: 2);
         int first = 0, second = 0;
         // The first back-end's video never answers; the next request goes to the second.
         f.Ads.ShowRewarded(() => first++, "rewarded_octopus");
@@ -139,7 +140,7 @@ public class AdsManagerRewardTests
     [Fact]
     public void WithoutABackEndTheBannerCallsDoNothing()
     {
-        var f = new AdsFixture(backends: 0);
+        using var f = new AdsFixture(backends: 0);
         f.Ads.ShowBanner();
         f.Ads.HideBanner();
         f.Frames(1);

@@ -19,7 +19,7 @@ public class AdsManagerTimingTests
     [InlineData(true, new[] { 150.0, 200.0, 400.0, 1000.0 }, new[] { false, false, false, false })]
     public void InterstitialsKeepTwoHundredSecondsApartAndNeverComeInTheFirstRun(bool firstRun, double[] asks, bool[] shown)
     {
-        var f = new AdsFixture(firstRun: firstRun);
+        using var f = new AdsFixture(firstRun: firstRun);
         var seen = asks.Select(t => AskAt(f, t)).ToArray();
         Assert.Equal(shown, seen);
         Assert.Equal(firstRun, AppServices.Instance!.FirstOpen);
@@ -28,7 +28,7 @@ public class AdsManagerTimingTests
     [Fact]
     public void ARewardedVideoAtFiveHundredSecondsHoldsInterstitialsBackUntilEightHundred()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         Assert.True(AskAt(f, 200));
         f.Until(500);
         f.Ads.ShowRewarded(() => { }, "rewarded_tesla");
@@ -41,7 +41,7 @@ public class AdsManagerTimingTests
     [Fact]
     public void TheCurtainGoesUpWithTheRequestAndComesDownWhenTheAdvertClosesOrAtTheLatestAfterThreeAndAHalfSeconds()
     {
-        var f = new AdsFixture();
+        using var f = new AdsFixture();
         f.Until(200);
         var curtain = f.Manager.Current!.Canvas.Get<Voltwork.Engine.UI.Widget>(InterstitialCurtain.CurtainName);
 
@@ -70,7 +70,7 @@ public class AdsManagerTimingTests
     [InlineData("no back-end ready")]
     public void AnInterstitialNeedsACurtainAndAReadyBackEnd(string missing)
     {
-        var f = new AdsFixture(curtain: missing != "no curtain");
+        using var f = new AdsFixture(curtain: missing != "no curtain");
         if (missing == "no back-end ready") f.Backend(0).InterstitialReady = false;
         f.Until(300);
         Assert.False(f.Ads.CanShowInterstitial());
@@ -80,7 +80,7 @@ public class AdsManagerTimingTests
     [Fact]
     public void ThePrestigesReloadsKeepOneManagerOneServicesObjectAndTheFirstRunAnswer()
     {
-        var f = new AdsFixture(firstRun: true);
+        using var f = new AdsFixture(firstRun: true);
         var ads = f.Ads;
         var services = AppServices.Instance;
         f.Seconds(1);

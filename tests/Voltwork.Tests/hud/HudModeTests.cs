@@ -105,6 +105,8 @@ public class HudModeTests : HudTest
     {
         var h = Started();
         var gui = h.Gui();
+        // The banner comes with the main map at start; take it away to see that nothing brings it back.
+        h.Ads().HideBanner();
         int asked = h.Ads().InterstitialRequests;
 
         gui.ExitBuildOrDeleteMode();
