@@ -1,5 +1,6 @@
 using System.Globalization;
 using Voltwork.Engine.Localization;
+using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
@@ -76,6 +77,13 @@ public partial class GUI
         destroyPanelAnim.SetTrigger("Hide");
     }
 
+    private void ApplyCaptions(LocalizationService texts)
+    {
+        var w = new WidgetBinder(Scene.Canvas, Context, "HUD captions");
+        HudLayout.ApplyCaptions(w, texts);
+        w.Report();
+    }
+
     private void HideContactPaneel() => contactPanel.SetActive(false);
 
     /// <summary>The more panel's prestige button advertises the multiplier the next prestige brings: 4 to the power of the next level.</summary>
@@ -97,7 +105,7 @@ public partial class GUI
     /// <summary>Another language was loaded: every fixed caption, the prestige text and the totals again.</summary>
     private void OnChangeLanguage(LocalizationService texts)
     {
-        HudLayout.ApplyCaptions(Scene.Canvas, texts);
+        ApplyCaptions(texts);
         PRESTIGE_BONUS_TEXT = texts.GetText("STRING_PRESTIGE_BUTTON_2").ToUpperInvariant();
         SetPrestigeButtonText();
         UpdateTexts(PowerTextName);

@@ -84,7 +84,7 @@ public partial class GUI : Component, IUpdatable
     {
         tutorialCanvas.SetActive(false);
         readTextFileLines();
-        HudLayout.ApplyCaptions(Scene.Canvas, Context.Localization);
+        ApplyCaptions(Context.Localization);
         UpdateTexts(PowerTextName);
         UpdateTexts(MoneyTextName);
         UpdateTexts(ResearchTextName);

@@ -58,20 +58,20 @@ public static partial class HudLayout
         (HudNames.GenConPPCaption, "STRING_INFO_PLANTS", false),
     };
 
-    /// <summary>Writes every caption and help line in the loaded language; a widget the tree lacks is skipped.</summary>
-    public static void ApplyCaptions(Canvas canvas, LocalizationService texts)
+    /// <summary>Writes every caption and help line in the loaded language; a widget the tree lacks is the binder's to report.</summary>
+    public static void ApplyCaptions(WidgetBinder widgets, LocalizationService texts)
     {
         foreach (var (widget, key, upper) in Captions)
-            SetCaption(canvas, widget, Cased(texts.GetText(key), upper));
+            SetCaption(widgets, widget, Cased(texts.GetText(key), upper));
         foreach (var key in HelpLines)
-            SetCaption(canvas, key, texts.GetText(key));
+            SetCaption(widgets, key, texts.GetText(key));
     }
 
     private static string Cased(string text, bool upper) => upper ? text.ToUpperInvariant() : text;
 
-    private static void SetCaption(Canvas canvas, string name, string text)
+    private static void SetCaption(WidgetBinder widgets, string name, string text)
     {
-        switch (canvas.Find<Widget>(name))
+        switch (widgets.Find<Widget>(name))
         {
             case Button b: b.label = text; break;
             case Text t: t.text = text; break;

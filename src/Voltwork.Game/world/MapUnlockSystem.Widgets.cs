@@ -19,13 +19,14 @@ public sealed partial class MapUnlockSystem
     private void BindWidgets()
     {
         var canvas = Scene.Canvas;
-        canvas.Bind(ref unlockPanel);
-        canvas.Bind(ref unlockPanel2);
-        canvas.Bind(ref unlockSpecialPanel);
-        canvas.Bind(ref unlockSpecialPanel2);
-        canvas.Bind(ref unlockPriceText);
-        canvas.Bind(ref unlockPriceText2);
-        canvas.Bind(ref mapButtons);
+        var w = new WidgetBinder(canvas, Context, "area system");
+        w.Bind(ref unlockPanel);
+        w.Bind(ref unlockPanel2);
+        w.Bind(ref unlockSpecialPanel);
+        w.Bind(ref unlockSpecialPanel2);
+        w.Bind(ref unlockPriceText);
+        w.Bind(ref unlockPriceText2);
+        w.Bind(ref mapButtons);
 
         if (unlockButtons.Count == 0)
         {
@@ -43,19 +44,15 @@ public sealed partial class MapUnlockSystem
             else unlockButtons[j].onClick += () => UnlockArea(area);
         }
 
-        OnClick(canvas, MapUnlockLayout.AreaBuyButton, UnlockAreaByMoney);
-        OnClick(canvas, MapUnlockLayout.AreaBuyButton2, UnlockAreaByMoney);
-        OnClick(canvas, MapUnlockLayout.SpecialBuyButton, UnlockAreaByMoney);
-        OnClick(canvas, MapUnlockLayout.SpecialBuyButton2, UnlockAreaByMoney);
-        OnClick(canvas, MapUnlockLayout.AreaPanel + "CloseButton", ExitUnlockAreaPanel);
-        OnClick(canvas, MapUnlockLayout.AreaPanel2 + "CloseButton", ExitUnlockAreaPanel);
-        OnClick(canvas, MapUnlockLayout.SpecialPanel + "CloseButton", ExitSpecialAreaPanel);
-        OnClick(canvas, MapUnlockLayout.SpecialPanel2 + "CloseButton", ExitSpecialAreaPanel);
-    }
-
-    private static void OnClick(Canvas canvas, string name, Action action)
-    {
-        if (canvas.Find<Button>(name) is { } button) button.onClick += action;
+        w.OnClick(MapUnlockLayout.AreaBuyButton, UnlockAreaByMoney);
+        w.OnClick(MapUnlockLayout.AreaBuyButton2, UnlockAreaByMoney);
+        w.OnClick(MapUnlockLayout.SpecialBuyButton, UnlockAreaByMoney);
+        w.OnClick(MapUnlockLayout.SpecialBuyButton2, UnlockAreaByMoney);
+        w.OnClick(MapUnlockLayout.AreaPanel + "CloseButton", ExitUnlockAreaPanel);
+        w.OnClick(MapUnlockLayout.AreaPanel2 + "CloseButton", ExitUnlockAreaPanel);
+        w.OnClick(MapUnlockLayout.SpecialPanel + "CloseButton", ExitSpecialAreaPanel);
+        w.OnClick(MapUnlockLayout.SpecialPanel2 + "CloseButton", ExitSpecialAreaPanel);
+        w.Report();
     }
 
     private void ApplyCaptions(LocalizationService texts) => MapUnlockLayout.ApplyCaptions(Scene.Canvas, texts, FormatPrice);
