@@ -22,11 +22,13 @@ public sealed class AdOverlay : Component, IUpdatable
     private int creatives;
     private float bannerAge;
     private bool bannerDrawn;
+    private InterstitialCurtain? curtain;
 
     // Lifecycle.
 
     protected override void Awake()
     {
+        curtain = GetComponent<InterstitialCurtain>();
         var canvas = Scene.Canvas;
         if (canvas.Find<Widget>(AdOverlayLayout.Banner) == null) AdOverlayLayout.Build(canvas);
         canvas.Get<Button>(AdOverlayLayout.CloseButton).onClick += () => Context.Ads.Close();
@@ -73,7 +75,9 @@ public sealed class AdOverlay : Component, IUpdatable
     private void SyncBanner(SimulatedAdNetwork network)
     {
         var banner = W<Widget>(AdOverlayLayout.Banner);
-        bool visible = network.BannerVisible;
+        // A full-screen advert or the curtain covers the whole window, banner strip included.
+        bool covered = network.Showing != null || curtain is { _curtain.activeSelf: true };
+        bool visible = network.BannerVisible && !covered;
         Scene.Canvas.bottomInset = visible ? AdOverlayLayout.BannerHeight : 0f;
         if (!visible)
         {
@@ -107,9 +111,6 @@ public sealed class AdOverlay : Component, IUpdatable
             if (showing != null) FillCreative(showing);
         }
         if (showing == null) return;
-        // Over the banner strip too.
-        float below = -Scene.Canvas.bottomInset;
-        interstitial.margin = video.margin = new Insets(0f, 0f, 0f, below);
         if (showing.Format == AdFormat.Interstitial) SyncInterstitial(showing);
         else SyncVideo(showing);
     }

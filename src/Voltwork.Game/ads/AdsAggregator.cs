@@ -68,7 +68,7 @@ public sealed class AdsAggregator : AdsBase
     {
         if (!IsRewardedReady()) return;
         Context.Log.Info("Show default rewarded");
-        Network.Show(AdFormat.Rewarded, DefaultRewarded, "rewarded");
+        Network.Show(AdFormat.Rewarded, DefaultRewarded, rewardedPlacement);
         base.ShowRewarded(callback);
     }
 

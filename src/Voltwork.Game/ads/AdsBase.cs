@@ -25,6 +25,9 @@ public abstract class AdsBase : Component, IUpdatable
     protected volatile bool _shouldReward;
     protected volatile bool _interstitialClosed;
 
+    /// <summary>The offer the next rewarded video is for ("rewarded_offline_doubler"); the service only shows it.</summary>
+    public string rewardedPlacement = "rewarded";
+
     /// <summary>The service this back-end adapts.</summary>
     protected SimulatedAdNetwork Network => Context.Ads;
 

@@ -72,7 +72,7 @@ public sealed class AdsFallbackNetwork : AdsBase
         if (!IsRewardedReady()) return;
         _rewardedTime = Context.WallClock.Now;
         base.ShowRewarded(callback);
-        Network.Show(AdFormat.Rewarded, _rewardedPlacement, "rewarded");
+        Network.Show(AdFormat.Rewarded, _rewardedPlacement, rewardedPlacement);
     }
 
     public override void RequestRewarded() { }

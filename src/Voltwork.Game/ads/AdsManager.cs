@@ -140,6 +140,7 @@ public sealed partial class AdsManager : Component, IUpdatable
         RewardedRequests.Add(placement);
         int request = ++rewardedRequest;
         Context.Log.Info($"rewarded video for {placement} on {backend.GetType().Name}");
+        backend.rewardedPlacement = placement;
         backend.ShowRewarded(finished => OnRewardedReport(request, finished));
     }
 

@@ -95,7 +95,7 @@ public sealed class AdsMediation : AdsBase
         if (!Network.IsReady(AdFormat.Rewarded, rewarded)) return;
         base.ShowRewarded(callback);
         rewardEarned = false;
-        Network.Show(AdFormat.Rewarded, rewarded, "rewarded");
+        Network.Show(AdFormat.Rewarded, rewarded, rewardedPlacement);
     }
 
     public override void RequestRewarded()

@@ -130,6 +130,29 @@ public class HudOfflineIncomeTests : HudTest
     }
 
     [Fact]
+    public void ASkippedVideoShowsTheErrorAndLeavesTheSinglePayout()
+    {
+        var h = Returned(ads: AdNetworkSettings.Default with { VideoSeconds = 30 });
+        var stats = h.Stats();
+        h.Seconds(1);
+        stats.money = 1000;
+        Assert.True(h.Click("DoubleIncomeButton"));
+        h.Seconds(0.5);
+        Assert.True(h.Showing("AdVideo"));
+        Assert.Equal("VIDEO FOR: REWARDED_OFFLINE_DOUBLER", h.TextOf("AdVideoPlacement"));
+
+        Assert.True(h.Click("AdSkipButton"));
+        h.Seconds(0.2);
+
+        Assert.Equal(1000, stats.money);
+        Assert.False(h.Showing("x2"));
+        Assert.True(h.Showing("MessageToast"));
+        Assert.Equal(AdsManager.RewardErrorMessage, h.TextOf("MessageText"));
+        Assert.Equal(1, h.Store.GetInt(AdsManager.RewardedCountKey));
+        Assert.False(h.Showing("AdVideo"));
+    }
+
+    [Fact]
     public void CollectingClosesThePanelAndTakesTheTimeAwayOffTheBonusCountdown()
     {
         var h = Returned();
