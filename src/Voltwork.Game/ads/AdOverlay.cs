@@ -54,9 +54,11 @@ public sealed class AdOverlay : Component, IUpdatable
         var list = W<Panel>(AdOverlayLayout.CrossPromoList);
         list.RemoveAllChildren();
         W<Text>("CrossPromoTitle").text = Context.Localization.GetText("STRING_ADS_CROSSPROMO_TITLE").ToUpperInvariant();
+        // The next building once (when research has one left), then two different tips.
+        int tips = 2 * (creatives++ % AdContent.TipKeys.Length);
         for (int i = 0; i < 3; i++)
         {
-            var creative = AdContent.Pick(creatives++, Context.Localization);
+            var creative = AdContent.Pick(i == 0 ? 1 : tips + (2 * i), Context.Localization);
             var row = new Panel("CrossPromoRow" + i, PanelStyle.Card) { padding = new Insets(24f) }.Stretch(Anchor.StretchTop, Insets.None, 250f);
             row.Add(new Image("CrossPromoPicture" + i, creative.Picture).At(Anchor.Left, 24f, 0f, 180f, 180f));
             row.Add(new Text("CrossPromoRowTitle" + i, creative.Title, TextSize.Small) { swatch = Swatch.Power }.Stretch(Anchor.StretchTop, new Insets(230f, 24f, 24f, 0f), 50f));
