@@ -21,7 +21,9 @@ namespace Voltwork.Balance;
 /// </list>
 /// Buildings are bought the way a confirmed build pays (the price, then the building at the tile).
 /// Heat plants stand in a cross around their own generator, so each hands all its heat to one
-/// generator, and a generator is never given more heat than it converts (it would explode).
+/// generator, and a generator is never given more heat than it converts (it would explode). When the
+/// land is full, wind turbines are taken down (as a confirmed delete does) to make room for a cross,
+/// and the power they made counts against the purchase.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -226,6 +228,7 @@ public sealed class GreedyPlayer
         {
             var site = NewClusterSite(system, grid);
             if (site == null) return false;
+            foreach (var t in Cross(site.Value)) Clear(t, system);
             var tile = FreeSide(site.Value, system, grid);
             if (tile == null) return false;
             Buy(best.Generator, site.Value, stats, system);
@@ -255,8 +258,11 @@ public sealed class GreedyPlayer
             if (!Unlocked(g, research) || ((StatsManager.Generator)stats.RecordOf(g.Code)).heatConversion < heat) continue;
             if (gen < 0 || system.buildingsPrices[g.Code] < system.buildingsPrices[gen]) gen = g.Code;
         }
-        if (gen >= 0 && NewClusterSite(system, grid) != null)
-            consider(new(row.Code, gen, price + system.buildingsPrices[gen], Income(made + (heat * factor), rate, store) - income));
+        if (gen >= 0 && NewClusterSite(system, grid) is { } site)
+        {
+            double lost = TurbinesOn(Cross(site), system) * stats.windTurbine.powerProduction * factor;
+            consider(new(row.Code, gen, price + system.buildingsPrices[gen], Income(made + (heat * factor) - lost, rate, store) - income));
+        }
     }
 
     /// <summary>
@@ -372,32 +378,60 @@ public sealed class GreedyPlayer
         return null;
     }
 
-    /// <summary>A free tile whose four sides are free too and touch no other building.</summary>
+    /// <summary>
+    /// A tile whose four sides are free too (or hold wind turbines, which are cleared for it), with no
+    /// generator next to any side, so every plant of the cross heats this generator alone.
+    /// </summary>
     private (int x, int y)? NewClusterSite(BuildingSystem system, Grid grid)
     {
         foreach (var tile in grid.map)
         {
-            if (!Free(tile, system, grid) || reserved.Contains(tile)) continue;
+            if (!Clearable(tile, system, grid) || reserved.Contains(tile) || NextToGenerator(tile)) continue;
             bool ok = true;
             foreach (var (dx, dy) in Sides)
             {
                 var side = (tile.x + dx, tile.y + dy);
-                if (!Free(side, system, grid) || reserved.Contains(side) || Touches(side, tile, system)) { ok = false; break; }
+                if (!Clearable(side, system, grid) || reserved.Contains(side) || TouchesGenerator(side, tile, system)) { ok = false; break; }
             }
             if (ok) return tile;
         }
         return null;
     }
 
-    /// <summary>Whether a tile has a building on a side other than <paramref name="except"/>.</summary>
-    private static bool Touches((int x, int y) tile, (int x, int y) except, BuildingSystem system)
+    /// <summary>Whether a tile has a generator on a side other than <paramref name="except"/>.</summary>
+    private static bool TouchesGenerator((int x, int y) tile, (int x, int y) except, BuildingSystem system)
     {
         foreach (var (dx, dy) in Sides)
         {
             var n = (tile.x + dx, tile.y + dy);
-            if (n != except && system.GetBuilding(n.Item1, n.Item2) != null) return true;
+            if (n != except && system.GetBuilding(n.Item1, n.Item2) is Generator1) return true;
         }
         return false;
+    }
+
+    /// <summary>Free, or holding a wind turbine: the cheapest building, the first to make way.</summary>
+    private static bool Clearable((int x, int y) tile, BuildingSystem system, Grid grid) =>
+        Free(tile, system, grid)
+        || (grid.IsBuildable(tile.x, tile.y) && system.GetBuilding(tile.x, tile.y) is { buildingType: BuildingCodes.WindTurbine });
+
+    /// <summary>Wind turbines on <paramref name="tiles"/>, which a purchase there would take down.</summary>
+    private static int TurbinesOn(IEnumerable<(int x, int y)> tiles, BuildingSystem system) =>
+        tiles.Count(t => system.GetBuilding(t.x, t.y) is { buildingType: BuildingCodes.WindTurbine });
+
+    /// <summary>Takes a building down as a confirmed delete does; nothing is refunded.</summary>
+    private void Clear((int x, int y) tile, BuildingSystem system)
+    {
+        if (system.GetBuilding(tile.x, tile.y) is not { } building) return;
+        GameData.data?.buildingsScripts.Remove(building);
+        system.Scene.Destroy(building.gameObject);
+        system.buildingsPos[tile.x, tile.y] = null;
+        Did?.Invoke("cleared a wind turbine");
+    }
+
+    private static IEnumerable<(int x, int y)> Cross((int x, int y) centre)
+    {
+        yield return centre;
+        foreach (var (dx, dy) in Sides) yield return (centre.x + dx, centre.y + dy);
     }
 
     private bool PlacePlain(int code, StatsManager stats, BuildingSystem system, Grid grid) =>
