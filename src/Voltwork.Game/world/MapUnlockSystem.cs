@@ -204,7 +204,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
             CheckUnlockedAreas();
             liftWithAnimation = false;
             Save();
-            Context.Log.Info($"area {area} bought for {price}");
+            Context.Log.Info($"area {area} bought for {price}; money left {stats.money}");
             return;
         }
         Sound.Instance?.WrongSound();
