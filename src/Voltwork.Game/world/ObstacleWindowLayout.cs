@@ -33,8 +33,11 @@ public static class ObstacleWindowLayout
     public const string DynamiteSprite = "Dynamite";
 
     public const float Width = 680f;
-    public const float Height = 560f;
-    public const float HeightWithOffer = 760f;
+
+    /// <summary>The window's height with the use button last; the countdown line and the offer each add their own.</summary>
+    public const float BaseHeight = 500f;
+    public const float NextToolHeight = 56f;
+    public const float OfferHeight = 204f;
 
     private static readonly (string widget, string key, bool upper)[] Captions =
     {
@@ -45,7 +48,7 @@ public static class ObstacleWindowLayout
 
     public static void Build(Canvas canvas)
     {
-        var window = new Panel(Window).At(Anchor.TopLeft, 0f, 0f, Width, Height);
+        var window = new Panel(Window).At(Anchor.TopLeft, 0f, 0f, Width, BaseHeight);
         window.entrance = Entrance.Pop;
         window.Add(HudLayout.Label(TreesTitle, TextSize.Title).At(Anchor.TopLeft, 32f, 20f, 500f, 90f));
         window.Add(HudLayout.Label(MountainsTitle, TextSize.Title).At(Anchor.TopLeft, 32f, 20f, 500f, 90f));
@@ -61,9 +64,9 @@ public static class ObstacleWindowLayout
         use.Add(Centred(AxeTimeText, TextSize.Body, Swatch.Ink));
         use.Add(Centred(DynamiteTimeText, TextSize.Body, Swatch.Ink));
         window.Add(use);
-        window.Add(HudLayout.Label(NextToolText, TextSize.Small, Swatch.Muted, TextAlign.Center).At(Anchor.TopLeft, 32f, 478f, Width - 64f, 50f));
+        window.Add(HudLayout.Label(NextToolText, TextSize.Small, Swatch.Muted, TextAlign.Center).At(Anchor.TopLeft, 32f, 480f, Width - 64f, 44f));
 
-        var offer = new Panel(RemoveNowWindow, PanelStyle.Card).At(Anchor.TopLeft, 32f, 548f, Width - 64f, 180f);
+        var offer = new Panel(RemoveNowWindow, PanelStyle.Card).At(Anchor.TopLeft, 32f, BaseHeight - 8f, Width - 64f, 180f);
         offer.Add(new Image(RemoveNowToolImage, AxeSprite).At(Anchor.Left, 24f, 0f, 112f, 112f));
         offer.Add(HudLayout.Label(FreeToolText, TextSize.Body).At(Anchor.Left, 156f, -36f, 420f, 60f));
         offer.Add(new Button(RemoveNowButton, "", ButtonStyle.Secondary) { icon = "star", swatch = Swatch.Power, labelSize = TextSize.Small }
@@ -85,6 +88,14 @@ public static class ObstacleWindowLayout
                 case Text t: t.text = text; break;
             }
         }
+    }
+
+    /// <summary>Fits the window to what it shows: the countdown line and the offer below the use button.</summary>
+    public static void FitHeight(Widget window, Widget nextToolLine, Widget offer)
+    {
+        float next = nextToolLine.activeSelf ? NextToolHeight : 0f;
+        offer.y = BaseHeight - 8f + next;
+        window.height = BaseHeight + next + (offer.activeSelf ? OfferHeight : 0f);
     }
 
     private static Text Centred(string name, TextSize size, Swatch swatch)

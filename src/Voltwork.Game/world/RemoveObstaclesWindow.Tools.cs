@@ -147,7 +147,7 @@ public sealed partial class RemoveObstaclesWindow
         _removeNowWindow.SetActive(offer);
         _removeNowButton.interactable = canShow;
         _freeToolText.text = Context.Localization.GetText(trees ? "OBSTACLES_FREE_AXE" : "OBSTACLES_FREE_TNT");
-        removeObstaclesWindowCanvas.height = offer ? ObstacleWindowLayout.HeightWithOffer : ObstacleWindowLayout.Height;
+
     }
 
     /// <summary>Tools that arrive while the window is open can be used at once, without waiting for the countdown's next second.</summary>

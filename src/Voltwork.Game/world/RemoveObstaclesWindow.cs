@@ -85,6 +85,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
     public void Update()
     {
         if (!removeObstaclesWindowCanvas.activeSelf) return;
+        ObstacleWindowLayout.FitHeight(removeObstaclesWindowCanvas, nextToolTxt, _removeNowWindow);
         // A mode or a side panel takes the screen: the window steps aside, as the info window does.
         if (GUI.Instance is { SomePanelOpen: true } || currentTile == null || currentTile.gameObject.IsDestroyed)
         {
@@ -221,6 +222,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
         InfoWindow.Instance?.HideWindow();
         WorldPosition = new Vector2(windowPosition.X, windowPosition.Y + HeightAboveObstacle);
         ShowFreeToolOffer(trees);
+        ObstacleWindowLayout.FitHeight(removeObstaclesWindowCanvas, nextToolTxt, _removeNowWindow);
         Place();
         removeObstaclesWindowCanvas.Show();
         Sound.Instance?.ClickSound();
