@@ -16,7 +16,9 @@ public static class WorldSceneBuilder
         var system = new MapUnlockSystem();
         for (int j = 0; j < AreaPrices.Count; j++)
             system.areas.Add(scene.Add("AreaCover" + j).AddComponent(new AreaCover { area = j }));
-        scene.Add("MapUnlockSystem").AddComponent(system);
+        var areas = scene.Add("MapUnlockSystem");
+        areas.AddComponent(system);
+        areas.AddComponent<UnlockMapPanel>();
         var obstacles = scene.Add("RemoveObstaclesWindow");
         obstacles.AddComponent<RemoveObstaclesWindow>();
         obstacles.AddComponent<ToolDeveloperKey>();

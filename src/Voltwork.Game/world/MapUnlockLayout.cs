@@ -25,6 +25,7 @@ public static class MapUnlockLayout
     public const string SpecialBuyButton2 = "UnlockSpecialByMoneyButton2";
 
     public const float MapButtonWidth = 280f;
+    public const float SheetWidth = 1048f;
     public const float MapButtonHeight = 110f;
 
     /// <summary>The price on a map button, in canvas units (the body size).</summary>
@@ -120,7 +121,8 @@ public static class MapUnlockLayout
     /// <summary>The second design: a sheet that rises above the bottom bar, the price on a card of its own.</summary>
     private static Panel SheetPanel(string name, string priceText, string buyButton)
     {
-        var panel = new Panel(name).Stretch(Anchor.StretchBottom, new Insets(HudLayout.Edge, 0f), 700f, -HudLayout.AboveBottomBar);
+        // As wide as the portrait canvas at most, so in a landscape window it stays a readable sheet over the bottom bar.
+        var panel = new Panel(name).At(Anchor.Bottom, 0f, -HudLayout.AboveBottomBar, SheetWidth, 700f);
         panel.entrance = Entrance.Bottom;
         // Opaque, so the tool column it rises over does not show through.
         panel.color = SheetColor;
