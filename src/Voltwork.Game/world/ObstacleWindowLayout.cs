@@ -37,7 +37,7 @@ public static class ObstacleWindowLayout
     /// <summary>The window's height with the use button last; the countdown line and the offer each add their own.</summary>
     public const float BaseHeight = 500f;
     public const float NextToolHeight = 56f;
-    public const float OfferHeight = 204f;
+    public const float OfferHeight = 224f;
 
     private static readonly (string widget, string key, bool upper)[] Captions =
     {
@@ -66,11 +66,11 @@ public static class ObstacleWindowLayout
         window.Add(use);
         window.Add(HudLayout.Label(NextToolText, TextSize.Small, Swatch.Muted, TextAlign.Center).At(Anchor.TopLeft, 32f, 480f, Width - 64f, 44f));
 
-        var offer = new Panel(RemoveNowWindow, PanelStyle.Card).At(Anchor.TopLeft, 32f, BaseHeight - 8f, Width - 64f, 180f);
+        var offer = new Panel(RemoveNowWindow, PanelStyle.Card).At(Anchor.TopLeft, 32f, BaseHeight - 8f, Width - 64f, OfferHeight - 24f);
         offer.Add(new Image(RemoveNowToolImage, AxeSprite).At(Anchor.Left, 24f, 0f, 112f, 112f));
-        offer.Add(HudLayout.Label(FreeToolText, TextSize.Body).At(Anchor.Left, 156f, -36f, 420f, 60f));
+        offer.Add(HudLayout.Label(FreeToolText, TextSize.Body).At(Anchor.TopLeft, 156f, 14f, 430f, 50f));
         offer.Add(new Button(RemoveNowButton, "", ButtonStyle.Secondary) { icon = "star", swatch = Swatch.Power, labelSize = TextSize.Small }
-            .At(Anchor.BottomLeft, 156f, -16f, 420f, 110f));
+            .At(Anchor.TopLeft, 156f, 70f, 430f, 110f));
         window.Add(offer);
         window.SetActive(false);
         canvas.Add(window);
