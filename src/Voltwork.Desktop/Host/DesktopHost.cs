@@ -15,6 +15,12 @@ public static class DesktopHost
 {
     public static int Run(DesktopOptions options)
     {
+        // Before the log or the store exist: a start that cannot show a window leaves the data folder as it was.
+        if (DisplayProbe.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return DisplayProbe.NoDisplayExitCode;
+        }
         using var log = new FileLog(options.DataDir);
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
