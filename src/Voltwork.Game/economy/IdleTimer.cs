@@ -10,6 +10,9 @@ namespace Voltwork;
 /// </summary>
 public sealed class IdleTimer : Component
 {
+    /// <summary>A century: no stored uptime beyond it (or below 0) is a real reading.</summary>
+    internal const double MaxSaneUptimeSeconds = 100 * 365.25 * 86400;
+
     private static GameContext? bound;
 
     protected override void Awake() => bound = Context;
@@ -43,13 +46,18 @@ public sealed class IdleTimer : Component
 
         string text = store.GetString(SavingScript.LastSavedUptimeKey);
         double elapsed = GetElapsedTime(context);
-        if (SavingScript.TryParseNumber(text, out double atSave) && double.IsFinite(atSave))
-        {
-            if (atSave < elapsed) return elapsed - atSave;
-        }
-        else
+        if (!SavingScript.TryParseNumber(text, out double atSave) || !double.IsFinite(atSave))
         {
             context.Log.Warn($"LastSavedUptime: stored value \"{text}\" cannot be read; the time away is taken from the wall clock");
+        }
+        else if (atSave < 0 || atSave > MaxSaneUptimeSeconds)
+        {
+            // A number no machine's uptime can be: taken at face value it would pay for aeons away.
+            context.Log.Warn($"LastSavedUptime: stored uptime {text} s is no time a machine can have been up; the time away is taken from the wall clock");
+        }
+        else if (atSave < elapsed)
+        {
+            return elapsed - atSave;
         }
 
         double byWallClock = IdleSystemTime(context);

@@ -24,7 +24,8 @@ public partial class StatsManager
     {
         double s = IdleTimer.GetIdleTime(Context);
         secondsDifference = (float)s;
-        normalTimeDifference = TimeSpan.FromSeconds(s);
+        // The wall clock's reach (ten thousand years) fits a TimeSpan; the clamp keeps a start alive whatever the clocks say.
+        normalTimeDifference = TimeSpan.FromSeconds(Math.Clamp(s, 0, TimeSpan.MaxValue.TotalSeconds / 2));
     }
 
     /// <summary>

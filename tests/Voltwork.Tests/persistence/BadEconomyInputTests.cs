@@ -52,4 +52,27 @@ public class BadEconomyInputTests : SaveTest
         Assert.True(h.Log.Contains("LastSavedUptime"));
         Assert.True(h.Log.Contains("DateString"));
     }
+
+    [Theory]
+    [InlineData("-1e15")]
+    [InlineData("-1")]
+    [InlineData("1e300")]
+    [InlineData("-1.7976931348623157E+308")]
+    public void AnAbsurdStoredUptimeCountsAsUnknownAndTheTimeAwayComesFromTheWallClock(string stored)
+    {
+        var store = SaveScene.SavedBefore(100);
+        store.SetString("LastSavedUptime", stored);
+        var h = SaveScene.Started(store);
+        var s = h.Stats();
+
+        Assert.True(StatsManager.STATS_LOADED);
+        Assert.InRange(s.secondsDifference, 100f, 100.1f); // the save's wall-clock moment, one frame ago more
+        Assert.Equal(1000 + s.secondsDifference * 100 * 0.19, s.money, 1e-3);
+        Assert.Single(h.Log.Lines, l => l.Contains("LastSavedUptime"));
+
+        // The tick runs on from the loaded totals.
+        double before = s.money;
+        h.Frames(130);
+        Assert.True(double.IsFinite(s.money) && s.money >= before);
+    }
 }
