@@ -65,10 +65,18 @@ internal sealed class TotalsReadout
         if (hud.uiTexts.TryGetValue(textName, out var text)) text.color = color;
     }
 
-    /// <summary>Samples the three running totals at once and then every second, for the life of the HUD.</summary>
+    /// <summary>
+    /// Samples the three running totals every second, for the life of the HUD. The first sample is taken
+    /// once the economy has loaded, so it starts from the loaded totals: a second measured from 0 would
+    /// make the whole research total one second's gain, and a save within it would store that as the rate
+    /// the next offline payout multiplies. Until the first full second the gains are the last session's.
+    /// </summary>
     public IEnumerator SampleGains()
     {
         var second = Wait.Seconds(1f);
+        while (StatsManager.Instance == null || !StatsManager.STATS_LOADED) yield return Wait.NextFrame;
+        StartFrom(StatsManager.Instance!);
+        yield return second;
         while (true)
         {
             var stats = StatsManager.Instance;
@@ -89,6 +97,19 @@ internal sealed class TotalsReadout
             }
             yield return second;
         }
+    }
+
+    private void StartFrom(StatsManager stats)
+    {
+        lastMoney = stats.staticMoney;
+        lastPower = stats.staticPower;
+        lastResearch = stats.researchPoints;
+        currentMoneyGain = stats.lastgameMoneyGain;
+        currentPowerGain = stats.lastgamePowerGain;
+        currentResearchGain = stats.lastgameResearchGain;
+        hud.moneyGainTxt.text = GainText(currentMoneyGain);
+        hud.powerGainTxt.text = GainText(currentPowerGain);
+        hud.researchGainTxt.text = GainText(currentResearchGain);
     }
 
     /// <summary>

@@ -88,6 +88,32 @@ public class OfflineIncomeTests : SaveTest
         Assert.Equal(100 * Day * 0.19, h.Stats().lastAddedOfflineMoney, 1e-3);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(59)]
+    public void APauseWithinTheFirstSecondStoresTheRatesNotTheLoadedTotals(int frames)
+    {
+        var store = SaveScene.SavedBefore(100);
+        SavingScript.SaveDouble(store, "ResPoints", 1_000_000);
+        SavingScript.SaveDouble(store, "ResearchGain", 5);
+        SavingScript.SaveDouble(store, "PowerGain", 2);
+        var h = SaveScene.Started(store);
+        h.Frames(frames - 1);
+        h.Pause();
+
+        var saved = h.Store.CommittedCopy();
+        Assert.Equal(5, SavingScript.LoadDouble(saved, "ResearchGain", h.Log), 1e-9);
+        Assert.Equal(2, SavingScript.LoadDouble(saved, "PowerGain", h.Log), 1e-9);
+
+        // An hour later the payout is the rate's, not the total's.
+        var next = SaveScene.Created(saved);
+        next.Uptime.ElapsedSeconds += 3600;
+        next.Wall.Advance(TimeSpan.FromHours(1));
+        next.Frames(1);
+        Assert.Equal(5 * 3600 * 0.19, next.Stats().lastAddedOfflineResearch, 5 * 2 * 0.19);
+    }
+
     [Fact]
     public void ResearchIsPaidLikeMoneyButOnlyForAPositiveGain()
     {
