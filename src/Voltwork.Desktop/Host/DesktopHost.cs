@@ -53,7 +53,6 @@ public static class DesktopHost
             script.ScreenshotRequested += path => shotThisFrame = path;
             script.Logged += line => log.Info("script: " + line);
         }
-        bool focused = true;
         long frame = 0;
         int exitCode = 0;
         try
@@ -76,13 +75,9 @@ public static class DesktopHost
                     }
                 }
 
-                bool nowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-                if (nowFocused != focused)
-                {
-                    focused = nowFocused;
-                    manager.Pause(!focused);
-                }
-
+                // An unfocused or minimised window keeps playing: a desktop game is not sent to the background,
+                // so focus is no pause. Time in which the loop did not run (sleep, a stopped process) shows
+                // as a gap between the boot-time clock and the frame clock, which the game pays by itself.
                 manager.Step();
                 frame++;
                 bool last = (options.Frames is int n && frame >= n) || (script != null && (script.QuitRequested || script.Finished));

@@ -49,6 +49,25 @@ public partial class StatsManager
     /// <summary>The offline-income panel of this scene's HUD; null when the HUD has none.</summary>
     public Widget? FindChronoPanel() => Scene.Canvas.Find<Widget>(ChronoPanelName);
 
+    /// <summary>
+    /// Pays <paramref name="seconds"/> in which the running game was stopped, by the rule of a return;
+    /// the gains of the last second the game ran stand for the saved ones.
+    /// </summary>
+    public void PayTimeNotRun(double seconds)
+    {
+        secondsDifference = (float)seconds;
+        normalTimeDifference = TimeSpan.FromSeconds(Math.Clamp(seconds, 0, TimeSpan.MaxValue.TotalSeconds / 2));
+        lastgameMoneyGain = Math.Max(0, CurrentMoneyGain);
+        lastgamePowerGain = Math.Max(0, CurrentPowerGain);
+        lastgameResearchGain = CurrentResearchGain;
+        PayOfflineIncome();
+        var gui = GUI.Instance;
+        gui?.UpdateTexts(PowerText);
+        gui?.UpdateTexts(MoneyText);
+        gui?.UpdateTexts(ResearchText);
+        UpgradeGUI.Instance?.UpgradeTexts();
+    }
+
     private void PayOfflineIncome()
     {
         double m = OfflineIncomeMofidier;
@@ -70,7 +89,7 @@ public partial class StatsManager
         // Power is not capped by the day: the store's capacity caps it.
         double p = lastgamePowerGain * secondsDifference * m;
         if (pwrCapacitance <= p) power = pwrCapacitance;
-        else power += p;
+        else power = Math.Min(power + p, Math.Max(power, pwrCapacitance));
 
         offlinePayoutDoubled = false;
     }

@@ -29,6 +29,7 @@ public sealed partial class SavingScript : Component
 
     protected override void OnApplicationPause(bool pauseStatus)
     {
+        ForgetLastFrame();
         if (pauseStatus) SaveAllData(false);
         else ReturnFromBackground();
     }
