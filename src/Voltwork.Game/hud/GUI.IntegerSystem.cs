@@ -13,6 +13,6 @@ public partial class GUI
     public string IntegerSystem(double number, bool round)
     {
         tempDouble = NumberFormat.Scale(number, out textToDisplay);
-        return NumberFormat.Write(tempDouble, round) + textToDisplay;
+        return NumberFormat.Format(number, round);
     }
 }

@@ -12,6 +12,8 @@ public static class NumberFormat
     // Band i holds the numbers below UpperBounds[i] (and at or above the bound before it); it is
     // divided by Divisors[i] and gets Suffixes[i]. Whatever passes every bound, infinity and
     // not-a-number included, lands in the last band.
+    private static readonly char[] ExponentMarks = { 'E', 'e' };
+
     private static readonly double[] UpperBounds =
     {
         1e3, 1e6, 1e9, 1e12, 1e15, 1e18, 1e21, 1e24, 1e27, 1e30, 1e33, 1e36, 1e39, 1e42, 1e45,
@@ -33,27 +35,79 @@ public static class NumberFormat
     /// <summary>Writes <paramref name="number"/> scaled and suffixed, with two decimals when <paramref name="round"/> is true, else none.</summary>
     public static string Format(double number, bool round)
     {
-        double scaled = Scale(number, out string suffix);
-        return Write(scaled, round) + suffix;
+        int band = Band(number);
+        // Scaled in decimal from the number's own text, so 1005 is 1.005 thousand exactly and rounds up.
+        decimal? exact = Decimal(number, -3 * band);
+        string digits = exact is decimal d ? Write(d, round) : Write(band == 0 ? number : number / Divisors[band], round);
+        return digits + Suffixes[band];
     }
 
     /// <summary>The number divided by its band's power of 1000, and the band's suffix.</summary>
     public static double Scale(double number, out string suffix)
     {
-        int band = 0;
-        while (band < UpperBounds.Length && !(number < UpperBounds[band]))
-            band++;
+        int band = Band(number);
         suffix = Suffixes[band];
         return band == 0 ? number : number / Divisors[band];
     }
 
-    /// <summary>Fixed-point in the current culture, rounded half away from zero; no thousands separators.</summary>
-    public static string Write(double scaled, bool round)
+    /// <summary>
+    /// Fixed-point in the current culture, rounded half away from zero as the number is written in decimal
+    /// (the shortest text that reads back as the same double: 0.145 is "0.15", not the binary 0.14499...);
+    /// no thousands separators.
+    /// </summary>
+    public static string Write(double scaled, bool round) =>
+        Decimal(scaled, 0) is decimal exact ? Write(exact, round) : WriteBinary(scaled, round);
+
+    private static string Write(decimal value, bool round)
     {
-        int digits = round ? 2 : 0;
-        double rounded = Math.Round(scaled, digits, MidpointRounding.AwayFromZero);
+        decimal rounded = Math.Round(value, round ? 2 : 0, MidpointRounding.AwayFromZero);
         // A small negative amount that rounds to nothing reads as "0.00", not "-0.00".
+        if (rounded == 0) rounded = 0m;
+        return rounded.ToString(round ? "F2" : "F0", CultureInfo.CurrentCulture);
+    }
+
+    private static string WriteBinary(double scaled, bool round)
+    {
+        double rounded = Math.Round(scaled, round ? 2 : 0, MidpointRounding.AwayFromZero);
         if (rounded == 0) rounded = 0;
         return rounded.ToString(round ? "F2" : "F0", CultureInfo.CurrentCulture);
+    }
+
+    private static int Band(double number)
+    {
+        int band = 0;
+        while (band < UpperBounds.Length && !(number < UpperBounds[band]))
+            band++;
+        return band;
+    }
+
+    /// <summary>
+    /// The number's shortest round-trip text as a decimal, times ten to <paramref name="shift"/>; null for
+    /// what a decimal cannot hold (not finite, or beyond its range after the shift).
+    /// </summary>
+    private static decimal? Decimal(double number, int shift)
+    {
+        if (!double.IsFinite(number)) return null;
+        string text = number.ToString("R", CultureInfo.InvariantCulture);
+        int e = text.IndexOfAny(ExponentMarks);
+        int exponent = shift;
+        if (e >= 0)
+        {
+            exponent += int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            text = text[..e];
+        }
+        if (exponent > 28) return null;
+        if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal value)) return null;
+        if (exponent < -28) return 0m;
+        try
+        {
+            for (; exponent > 0; exponent--) value *= 10m;
+            for (; exponent < 0; exponent++) value /= 10m;
+        }
+        catch (OverflowException)
+        {
+            return null;
+        }
+        return value;
     }
 }

@@ -47,6 +47,17 @@ public class IntegerSystemTests
         { -0.005, true, "-0.01" },
         { double.NegativeInfinity, true, "-Infinity" },
         { 123_456_789, false, "123M" },
+        // Halves as the number is written, not as the binary product happens to fall.
+        { 0.145, true, "0.15" },
+        { 1.005, true, "1.01" },
+        { 8.495, true, "8.50" },
+        { -0.145, true, "-0.15" },
+        { 1005, true, "1.01k" },
+        { 8_495_000, true, "8.50M" },
+        { 1.0049999999999999, true, "1.01" }, // the same double as 1.005, so the same text
+        { 1.00499, true, "1.00" },
+        { 4.5e30, false, "5AF" },
+        { 1e-30, true, "0.00" },
     };
 
     [Theory]
@@ -101,5 +112,30 @@ public class IntegerSystemTests
         var lettered = suffixes.Skip(4).Take(25).ToList(); // AA … AZ, no AW
         Assert.Equal(lettered.Order(StringComparer.Ordinal), lettered);
         Assert.Equal("A?", suffixes[^1]);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1_000)]
+    [InlineData(1_000_000)]
+    public void EveryWrittenMidpointRoundsAwayFromZero(double band)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            // x.xx5 for every cent from 1 to 151, in the band's unit: the text is exact, so the rounding is known.
+            for (int cents = 100; cents < 15_100; cents++)
+            {
+                decimal written = cents / 100m + 0.005m;
+                double number = (double)(written * (decimal)band);
+                string expected = (cents / 100m + 0.01m).ToString("F2", CultureInfo.InvariantCulture);
+                Assert.Equal(expected, NumberFormat.Format(number, true)[..expected.Length]);
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 }
