@@ -21,6 +21,8 @@ namespace Voltwork.Engine.Core;
 /// enabled and on an active object.</item>
 /// <item><c>Update</c>, for components that implement <see cref="IUpdatable"/>: every frame while
 /// started, enabled, on an active object that is not destroyed.</item>
+/// <item><c>LateUpdate</c>, for components that implement <see cref="ILateUpdatable"/>: every frame
+/// under the same conditions, after all updates, routines and delayed calls of the frame.</item>
 /// <item><c>OnApplicationPause(bool)</c>: to every awake or started component when the app loses
 /// or regains focus.</item>
 /// <item><c>OnDisable</c>: when switched off, and just before <c>OnDestroy</c> of a component
@@ -41,6 +43,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> updatables = new();
+    private readonly List<Component> lateUpdatables = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<(GameObject target, double dueAt)> delayedDestroy = new();
@@ -170,9 +173,28 @@ public sealed class Scene
         }
 
         Scheduler.Tick();
+        RunLateUpdates();
         Canvas.Update(Time.DeltaTime);
         RunDelayedDestroys();
         SweepDestroyed();
+    }
+
+    private void RunLateUpdates()
+    {
+        int count = lateUpdatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = lateUpdatables[i];
+            if (c.State != ComponentState.Started || !c.enabled || !c.gameObject.activeSelf || c.gameObject.IsDestroyed) continue;
+            try
+            {
+                ((ILateUpdatable)c).LateUpdate();
+            }
+            catch (Exception e) when (!Context.StrictErrors)
+            {
+                Context.Log.Error($"LateUpdate of {c} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     public void BroadcastPause(bool paused)
@@ -218,6 +240,7 @@ public sealed class Scene
     private void Register(Component c)
     {
         if (c is IUpdatable) updatables.Add(c);
+        if (c is ILateUpdatable) lateUpdatables.Add(c);
     }
 
     /// <summary>
@@ -323,6 +346,7 @@ public sealed class Scene
             var gone = new HashSet<GameObject>(batch);
             objects.RemoveAll(gone.Contains);
             updatables.RemoveAll(c => gone.Contains(c.gameObject));
+            lateUpdatables.RemoveAll(c => gone.Contains(c.gameObject));
         }
     }
 }

@@ -60,7 +60,9 @@ public partial class StatsManager
         lastgameMoneyGain = Math.Max(0, CurrentMoneyGain);
         lastgamePowerGain = Math.Max(0, CurrentPowerGain);
         lastgameResearchGain = CurrentResearchGain;
+        power = tempPower;
         PayOfflineIncome();
+        tempPower = power;
         var gui = GUI.Instance;
         gui?.UpdateTexts(PowerText);
         gui?.UpdateTexts(MoneyText);

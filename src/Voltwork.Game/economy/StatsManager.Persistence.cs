@@ -87,6 +87,8 @@ public partial class StatsManager
 
         if (researchPoints < 0) researchPoints = 0;
         if (secondsDifference > 0) PayOfflineIncome();
+        // The store the tick sells from and SELL empties is the one the player sees.
+        tempPower = power;
         if (researchPoints < 0) researchPoints = 0;
 
         RecalculateBuildings();

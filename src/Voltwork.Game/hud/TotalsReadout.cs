@@ -13,6 +13,10 @@ internal sealed class TotalsReadout
 {
     private readonly GUI hud;
     private int shownTimerSecond = -1;
+    private double shownPower = double.NaN;
+    private double shownCapacity = double.NaN;
+    private double shownMoney = double.NaN;
+    private double shownResearch = double.NaN;
 
     public TotalsReadout(GUI hud) => this.hud = hud;
 
@@ -40,8 +44,9 @@ internal sealed class TotalsReadout
         switch (textName)
         {
             case HudNames.PowerText:
-                SetTotal(text, hud.IntegerSystem(stats.power, true) + "/" + hud.IntegerSystem(stats.pwrCapacitance, true), HudLayout.PowerColumnWidth);
-                ShowStoreLevel(stats.power, stats.pwrCapacitance);
+                double stored = ShownPower(stats);
+                SetTotal(text, hud.IntegerSystem(stored, true) + "/" + hud.IntegerSystem(stats.pwrCapacitance, true), HudLayout.PowerColumnWidth);
+                ShowStoreLevel(stored, stats.pwrCapacitance);
                 break;
             case HudNames.MoneyText:
                 SetTotal(text, hud.IntegerSystem(stats.money, true), HudLayout.MoneyColumnWidth);
@@ -51,6 +56,37 @@ internal sealed class TotalsReadout
                 break;
         }
     }
+
+    /// <summary>
+    /// Rewrites every readout whose total moved since it was last written; called each frame after the
+    /// economy's own step, so what is drawn is what SELL would pay and what a purchase left, from the
+    /// first frame on. Comparing four numbers is all an unchanged frame costs.
+    /// </summary>
+    public void ShowChanged()
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        double stored = ShownPower(stats);
+        if (stored != shownPower || stats.pwrCapacitance != shownCapacity)
+        {
+            shownPower = stored;
+            shownCapacity = stats.pwrCapacitance;
+            Show(HudNames.PowerText);
+        }
+        if (stats.money != shownMoney)
+        {
+            shownMoney = stats.money;
+            Show(HudNames.MoneyText);
+        }
+        if (stats.researchPoints != shownResearch)
+        {
+            shownResearch = stats.researchPoints;
+            Show(HudNames.ResearchText);
+        }
+    }
+
+    /// <summary>The store as SELL would empty it, never above what it holds.</summary>
+    public static double ShownPower(StatsManager stats) => Math.Clamp(stats.tempPower, 0, Math.Max(0, stats.pwrCapacitance));
 
     public void ShowAll()
     {
@@ -69,7 +105,7 @@ internal sealed class TotalsReadout
     /// Samples the three running totals every second, for the life of the HUD. The first sample is taken
     /// once the economy has loaded, so it starts from the loaded totals: a second measured from 0 would
     /// make the whole research total one second's gain, and a save within it would store that as the rate
-    /// the next offline payout multiplies. Until the first full second the gains are the last session's.
+    /// the next offline payout multiplies. Until the first full second the power and research gains are the last session's.
     /// </summary>
     public IEnumerator SampleGains()
     {
@@ -104,7 +140,9 @@ internal sealed class TotalsReadout
         lastMoney = stats.staticMoney;
         lastPower = stats.staticPower;
         lastResearch = stats.researchPoints;
-        currentMoneyGain = stats.lastgameMoneyGain;
+        // The money gain has its own rule for a second with nothing sold (the stored rate is kept while
+        // offices stand), so it starts at 0; power and research have none and start at the last session's.
+        currentMoneyGain = 0;
         currentPowerGain = stats.lastgamePowerGain;
         currentResearchGain = stats.lastgameResearchGain;
         hud.moneyGainTxt.text = GainText(currentMoneyGain);
