@@ -1,5 +1,6 @@
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Logging;
+using Voltwork.Engine.Platform;
 using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.Storage;
 
@@ -14,10 +15,10 @@ internal sealed class AdsFixture : IDisposable
     public const double Frame = 1.0 / 60.0;
 
     /// <param name="network">When given, the real back-ends it lists run on a simulated network with these settings instead of the scripted ones.</param>
-    public AdsFixture(int backends = 1, bool firstRun = false, bool curtain = true, AdNetworkSettings? network = null)
+    public AdsFixture(int backends = 1, bool firstRun = false, bool curtain = true, AdNetworkSettings? network = null, DependencyStatus dependencies = DependencyStatus.Available)
     {
         if (!firstRun) Store.SetString(AppServices.FirstRunKey, "saved before");
-        Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { WallClock = Wall }) { StrictErrors = true };
+        Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { WallClock = Wall, Dependencies = new FixedDependencyCheck { Status = dependencies } }) { StrictErrors = true };
         // Adverts on: the scripted back-ends stand in for the network.
         Context.Ads = new SimulatedAdNetwork(network ?? AdNetworkSettings.Default, new Rng(1), Log);
         Manager = new SceneManager(Context);
