@@ -15,6 +15,7 @@ internal static class UiIcons
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star",
+        "gift", "video",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -134,6 +135,28 @@ internal static class UiIcons
                 if (cut) return;
                 Raylib.DrawRectangleRec(Box(-0.4f, -0.07f, 0.4f, 0.07f), white);
                 Raylib.DrawRectangleRec(Box(-0.07f, -0.4f, 0.07f, 0.4f), white);
+                return;
+            case "gift":
+                // A parcel with a ribbon across and a bow on top.
+                if (!cut)
+                {
+                    Raylib.DrawRectangleRec(Box(-0.42f, -0.12f, 0.42f, 0.46f), white);
+                    Raylib.DrawRectangleRec(Box(-0.48f, -0.28f, 0.48f, -0.1f), white);
+                    Raylib.DrawCircleV(P(-0.14f, -0.36f), s * 0.12f, white);
+                    Raylib.DrawCircleV(P(0.14f, -0.36f), s * 0.12f, white);
+                    return;
+                }
+                Raylib.DrawRectangleRec(Box(-0.07f, -0.28f, 0.07f, 0.46f), faint);
+                Raylib.DrawRectangleRec(Box(-0.42f, -0.06f, 0.42f, -0.02f), faint);
+                return;
+            case "video":
+                // A screen with a play triangle punched out of it.
+                if (!cut)
+                {
+                    Raylib.DrawRectangleRounded(Box(-0.48f, -0.34f, 0.48f, 0.34f), 0.3f, 8, white);
+                    return;
+                }
+                Raylib.DrawTriangle(P(-0.12f, -0.18f), P(-0.12f, 0.18f), P(0.2f, 0f), faint);
                 return;
             case "star":
                 {

@@ -11,4 +11,7 @@ public enum Ease
     InOutCubic,
     /// <summary>Overshoots its end a little (about 10%) and settles back: for pops.</summary>
     OutBack,
+
+    /// <summary>Draws back a little (about 10%) before it leaves: for exits.</summary>
+    InBack,
 }

@@ -30,6 +30,11 @@ public static class Easing
                     float u = t - 1f;
                     return 1f + (c3 * u * u * u) + (BackOvershoot * u * u);
                 }
+            case Ease.InBack:
+                {
+                    const float c3 = BackOvershoot + 1f;
+                    return (c3 * t * t * t) - (BackOvershoot * t * t);
+                }
             default:
                 return t;
         }

@@ -32,8 +32,14 @@ public partial class StatsManager
         }
     }
 
-    /// <summary>Written with every save and never read back.</summary>
-    internal float GiftSeconds { get; set; }
+    /// <summary>The gift's countdown, written with every save and never read back: each run draws its first wait afresh.</summary>
+    internal float GiftSeconds
+    {
+        get => GiftSystem.Instance?.timer ?? giftStandIn;
+        set => giftStandIn = value;
+    }
+
+    private float giftStandIn;
 
     private static double CurrentMoneyGain => GUI.Instance?.currentMoneyGain ?? 0;
 

@@ -46,7 +46,8 @@ public partial class GUI : Component, IUpdatable
     public bool SomePanelOpen =>
         buildPanelOpen || buildMode || deleteMode || upgradePanelOpen || researchPanelOpen || helpPanelOpen
         || morePanelOpen || statsPanelOpen || ratePanelOpen || prestidgePanelOpen || teslaPanelOpen || crossPromoOpen
-        || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen);
+        || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen)
+        || (GiftSystem.Instance != null && GiftSystem.Instance.panelOpen);
 
     /// <summary>The lines of <see cref="TextFile"/>, split at every line feed; empty pieces count.</summary>
     public List<string> startTextList = new();

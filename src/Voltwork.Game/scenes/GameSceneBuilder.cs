@@ -73,6 +73,10 @@ public static class GameSceneBuilder
         hud.AddComponent<GUI>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);
+        OffersLayout.Build(scene.Canvas);
+        var offers = scene.Add("Offers");
+        offers.AddComponent<NotifySystem>();
+        offers.AddComponent<GiftSystem>();
         AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.
         PrestigeLayout.Build(scene.Canvas);
