@@ -25,7 +25,7 @@ public static class DesktopHost
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
         var assets = FolderAssetSource.BesideExecutable();
-        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store)), options.Seed)
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLanguage()),
@@ -102,6 +102,7 @@ public static class DesktopHost
         {
             if (!store.Flush()) log.Error("the last save could not be written to store.db");
             (store as IDisposable)?.Dispose();
+            (context.Sound as IDisposable)?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
             log.Info($"Voltwork stopped after {frame} frames");

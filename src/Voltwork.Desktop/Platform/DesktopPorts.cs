@@ -9,16 +9,18 @@ namespace Voltwork.Desktop.Platform;
 /// </summary>
 public static class DesktopPorts
 {
-    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies)
+    /// <param name="openAudio">Opens the audio device; null when the machine has none.</param>
+    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio)
     {
         log.Info("achievements: no games service on this machine; unlocks are written to this log only");
-        log.Info("sound: this desktop build has no audio output; effects are silent");
+        ISoundPlayer? sound = openAudio(log);
+        if (sound == null) log.Info("sound: no audio device on this machine; effects are silent");
         return new PlatformPorts(
             new SystemWallClock(),
             new BootTimeClock(),
             new XdgLinkOpener(log),
             new LocalAchievementService(log),
-            new SilentSoundPlayer(),
+            sound ?? new SilentSoundPlayer(),
             assets,
             dependencies);
     }

@@ -10,16 +10,28 @@ public class DesktopPortsTests
     {
         var log = new MemoryLog();
 
-        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck());
+        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => null);
 
         Assert.Single(log.Lines, l => l.Contains("achievements: no games service on this machine"));
-        Assert.Single(log.Lines, l => l.Contains("sound: this desktop build has no audio output"));
+        Assert.Single(log.Lines, l => l.Contains("sound: no audio device on this machine; effects are silent"));
         Assert.Equal(2, log.Lines.Count);
         Assert.IsType<LocalAchievementService>(ports.Achievements);
         Assert.IsType<SilentSoundPlayer>(ports.Sound);
         Assert.IsType<SystemWallClock>(ports.WallClock);
         Assert.IsType<BootTimeClock>(ports.UptimeClock);
         Assert.IsType<XdgLinkOpener>(ports.Links);
+    }
+
+    [Fact]
+    public void AnOpenedAudioDeviceIsUsedWithoutALineAboutSound()
+    {
+        var log = new MemoryLog();
+        var device = new RecordingSoundPlayer();
+
+        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => device);
+
+        Assert.Same(device, ports.Sound);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("sound:"));
     }
 
     [Fact]
