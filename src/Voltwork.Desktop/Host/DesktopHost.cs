@@ -60,7 +60,7 @@ public static class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 var scene = manager.Current!;
-                input.Feed(scene);
+                input.Feed(scene, scripted: script != null);
                 if (script != null)
                 {
                     try

@@ -19,11 +19,17 @@ public sealed class DesktopInput
 
     private bool down;
 
-    public void Feed(Scene scene)
+    /// <summary>
+    /// This frame's window size, keys and mouse. While a script plays it is the only input
+    /// (<paramref name="scripted"/>): the real mouse and keys would move the cursor and press what the
+    /// script never asked for.
+    /// </summary>
+    public void Feed(Scene scene, bool scripted = false)
     {
         var input = scene.Input;
         scene.Camera.ScreenWidth = Raylib.GetScreenWidth();
         scene.Camera.ScreenHeight = Raylib.GetScreenHeight();
+        if (scripted) return;
 
         foreach (var (key, name) in Keys)
             if (Raylib.IsKeyPressed(key)) input.QueueKey(name);

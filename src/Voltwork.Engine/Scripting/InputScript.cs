@@ -12,7 +12,8 @@ namespace Voltwork.Engine.Scripting;
 /// drag X1 Y1 X2 Y2 [long]   press on a tile, move to another over several frames, release;
 ///                           "long" first holds still long enough to count as a long press
 /// key NAME                  press a key ("Escape", "F1", …)
-/// wheel STEPS               turn the mouse wheel at the cursor
+/// wheel STEPS [NAME | X Y]  turn the mouse wheel over the named widget, the tile (X, Y), or
+///                           where the script last pointed (the middle of the screen before that)
 /// screenshot FILE           save the frame as a PNG
 /// log TEXT                  write a line to the log
 /// quit                      end the run
@@ -53,7 +54,8 @@ public static class InputScript
             ScriptVerb.Hold => n == 3 && AllInts(s.Args),
             ScriptVerb.Drag => (n == 4 && AllInts(s.Args)) || (n == 5 && AllInts(s.Args[..4]) && s.Args[4] == "long"),
             ScriptVerb.Key => n == 1,
-            ScriptVerb.Wheel => n == 1 && float.TryParse(s.Args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+            ScriptVerb.Wheel => n is >= 1 and <= 3 && float.TryParse(s.Args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+                && (n != 3 || AllInts(s.Args[1..])),
             ScriptVerb.Screenshot => n == 1,
             ScriptVerb.Log => true,
             ScriptVerb.Quit => n == 0,

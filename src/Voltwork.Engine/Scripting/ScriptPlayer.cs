@@ -20,6 +20,7 @@ public sealed class ScriptPlayer
     private int index;
     private int waitFrames;
     private double waitUntil = -1;
+    private Vector2? cursor;
 
     public ScriptPlayer(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
 
@@ -81,7 +82,13 @@ public sealed class ScriptPlayer
                 break;
             case ScriptVerb.Wheel:
                 float steps = s.FloatArg(0);
-                pending.Enqueue(sc => sc.Input.QueueWheel(steps));
+                pending.Enqueue(sc =>
+                {
+                    var at = WheelPoint(sc, s);
+                    cursor = at;
+                    sc.Input.SetCursor(at);
+                    sc.Input.QueueWheel(steps);
+                });
                 break;
             case ScriptVerb.Screenshot:
                 string file = s.Arg(0);
@@ -114,17 +121,48 @@ public sealed class ScriptPlayer
         pending.Enqueue(sc => Release(sc, TileCentre(sc, to)));
     }
 
-    private static void Press(Scene sc, Vector2 p) { sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Down, p); }
-    private static void Move(Scene sc, Vector2 p) { sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Move, p); }
-    private static void Release(Scene sc, Vector2 p) { sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Up, p); }
+    private void Press(Scene sc, Vector2 p) { cursor = p; sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Down, p); }
+    private void Move(Scene sc, Vector2 p) { cursor = p; sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Move, p); }
+    private void Release(Scene sc, Vector2 p) { cursor = p; sc.Input.SetCursor(p); sc.Input.QueuePointer(PointerPhase.Up, p); }
+
+    /// <summary>Where a wheel step turns: the named widget's centre, the tile given, or where the script last pointed.</summary>
+    private Vector2 WheelPoint(Scene sc, ScriptStep s) => s.Args.Length switch
+    {
+        2 => WidgetCentre(sc, s.Arg(1), s.Line),
+        3 => TileCentre(sc, (s.IntArg(1), s.IntArg(2))),
+        _ => cursor ?? new Vector2(sc.Camera.ScreenWidth / 2f, sc.Camera.ScreenHeight / 2f),
+    };
 
     private static Vector2 TileCentre(Scene sc, (int x, int y) tile) =>
         sc.Camera.WorldToScreen(new Vector2((32f * tile.x) - 16f, (32f * tile.y) - 16f));
 
+    /// <summary>
+    /// The screen point a click on the button presses. A button that is shown but scrolled out of its list
+    /// or covered by another panel would hand the press to whatever is there instead, so it fails the step.
+    /// </summary>
     private static Vector2 ButtonCentre(Scene sc, string name, int line)
     {
         var button = sc.Canvas.FindButton(name) ?? throw new InvalidOperationException($"script line {line}: no button named '{name}'");
         if (!button.activeInHierarchy) throw new InvalidOperationException($"script line {line}: button '{name}' is not shown");
-        return sc.Canvas.CanvasToScreen(button.Rect.Center);
+        sc.Canvas.UpdateLayout();
+        var centre = button.Rect.Center;
+        if (!IsWithin(sc.Canvas.HitTest(centre), button))
+            throw new InvalidOperationException($"script line {line}: button '{name}' is hidden (scrolled out of view or covered); a click would press what is there");
+        return sc.Canvas.CanvasToScreen(centre);
+    }
+
+    private static Vector2 WidgetCentre(Scene sc, string name, int line)
+    {
+        var widget = sc.Canvas.Find<Widget>(name) ?? throw new InvalidOperationException($"script line {line}: no widget named '{name}'");
+        if (!widget.activeInHierarchy) throw new InvalidOperationException($"script line {line}: '{name}' is not shown");
+        sc.Canvas.UpdateLayout();
+        return sc.Canvas.CanvasToScreen(widget.Rect.Center);
+    }
+
+    private static bool IsWithin(Widget? hit, Widget target)
+    {
+        for (var w = hit; w != null; w = w.Parent)
+            if (ReferenceEquals(w, target)) return true;
+        return false;
     }
 }

@@ -44,7 +44,10 @@ public sealed class Panel : Widget
 
     public bool Clips => clipChildren || scrollable;
 
-    internal override bool CatchesPointer => raycastTarget && style != PanelStyle.None;
+    // A scrolling list catches the pointer over its whole frame, the gaps between its rows included, so a
+    // press or a wheel turn anywhere in it scrolls it instead of reaching the map below; a bare container
+    // that does not scroll lets the pointer through.
+    internal override bool CatchesPointer => raycastTarget && (style != PanelStyle.None || scrollable);
 
     public void ScrollBy(float delta) => scrollY = Math.Clamp(scrollY + delta, 0f, MaxScroll);
 

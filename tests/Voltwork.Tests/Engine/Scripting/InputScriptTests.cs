@@ -81,4 +81,99 @@ public class InputScriptTests
         Assert.Equal(TouchPhase.Ended, phases[^1]);
         Assert.True(f.Manager.Current!.Time.Time >= 1.0);
     }
+
+    /// <summary>A scrolling list of ten rows 100 high with 40 between them, 300 high on screen; row i is "Row{i}".</summary>
+    private static (SceneFixture f, Scene scene, Panel list) ListScene()
+    {
+        var f = new SceneFixture();
+        var scene = f.NewScene(_ => { });
+        var list = scene.Canvas.Add(new Panel("List", PanelStyle.None) { scrollable = true, stack = StackDirection.Vertical, spacing = 40 }.At(Anchor.Center, 0, 0, 400, 300));
+        for (int i = 0; i < 10; i++) list.Add(new Button("Row" + i, "Row " + i).At(Anchor.Top, 0, 0, 400, 100));
+        f.Frames(1);
+        scene.Canvas.UpdateLayout();
+        return (f, scene, list);
+    }
+
+    /// <summary>Plays a script while the real mouse sits in the top-left corner, as the desktop would feed it.</summary>
+    private static ScriptPlayer PlayOver(SceneFixture f, string script)
+    {
+        var player = new ScriptPlayer(InputScript.Parse(script));
+        for (int i = 0; i < 100 && !player.Finished; i++)
+        {
+            f.Manager.Current!.Input.SetCursor(new Vector2(1, 1));
+            player.BeforeFrame(f.Manager.Current!);
+            f.Frames(1);
+        }
+        return player;
+    }
+
+    [Theory]
+    [InlineData(0.15f)] // on the first row
+    [InlineData(0.4f)] // the gap between the first two rows (row 0 ends at 100 of 300, row 1 begins at 140)
+    [InlineData(0.85f)] // the gap after the second row
+    public void AWheelTurnAnywhereInAListScrollsIt(float down)
+    {
+        var (_, scene, list) = ListScene();
+        var r = list.Rect;
+        var point = new Vector2(r.X + r.Width / 2, r.Y + r.Height * down);
+
+        Assert.True(scene.Canvas.Scroll(point, 50f));
+
+        Assert.Equal(50f, list.scrollY);
+    }
+
+    [Fact]
+    public void APressInTheGapBetweenRowsDragsTheList()
+    {
+        var (_, scene, list) = ListScene();
+        var r = list.Rect;
+        var gap = new Vector2(r.X + r.Width / 2, r.Y + 120); // below row 0, above row 1
+        Assert.IsType<Panel>(scene.Canvas.HitTest(gap));
+
+        scene.Canvas.PointerDown(gap);
+        scene.Canvas.PointerMove(gap - new Vector2(0, 80));
+        scene.Canvas.PointerUp(gap - new Vector2(0, 80));
+
+        Assert.True(list.scrollY > 0, "the list did not scroll");
+    }
+
+    [Fact]
+    public void AScriptedWheelTurnsWhereTheScriptSaysNotWhereTheMouseIs()
+    {
+        var (f, _, list) = ListScene();
+
+        PlayOver(f, "wheel -2 List");
+
+        Assert.Equal(240f, list.scrollY);
+    }
+
+    [Theory]
+    [InlineData("click Row0", true)]
+    [InlineData("click Row1", true)]
+    [InlineData("click Row5", false)] // scrolled out of the list's frame: the press would land on nothing or another row
+    [InlineData("wheel -2 List\nclick Row0", false)] // scrolled away after the list moved
+    [InlineData("wheel -6 List\nclick Row5", true)]
+    public void AClickOnAButtonOutOfViewFailsTheStep(string script, bool clickable)
+    {
+        var (f, scene, _) = ListScene();
+        int clicks = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Canvas.FindButton("Row" + i)!.onClick += () => clicks++;
+        }
+
+        var play = () => PlayOver(f, script);
+
+        if (clickable)
+        {
+            play();
+            Assert.Equal(1, clicks);
+        }
+        else
+        {
+            var e = Assert.Throws<InvalidOperationException>(play);
+            Assert.Contains("hidden", e.Message);
+            Assert.Equal(0, clicks);
+        }
+    }
 }
