@@ -50,7 +50,8 @@ public static class DesktopHost
         string? shotThisFrame = null;
         if (script != null)
         {
-            script.ScreenshotRequested += path => shotThisFrame = path;
+            // A relative path lands in the data folder, so a script played by hand writes where its run lives.
+            script.ScreenshotRequested += path => shotThisFrame = Path.IsPathRooted(path) ? path : Path.Combine(options.DataDir, path);
             script.Logged += line => log.Info("script: " + line);
         }
         long frame = 0;

@@ -19,7 +19,7 @@ public class OpeningPlayTests : IDisposable
         Directory.CreateDirectory(dir);
         string data = Path.Combine(dir, "data");
         string script = Path.Combine(dir, "opening.txt");
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(DesktopProcess.RepoRoot, "tests", "Voltwork.Tests", "EndToEnd", "Scripts", "opening.txt")).Replace("{dir}", dir));
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(DesktopProcess.RepoRoot, "tests", "Voltwork.Tests", "EndToEnd", "Scripts", "opening.txt")));
 
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(120), "--data-dir", data, "--seed", "7", "--script", script, "--dev");
 
@@ -31,8 +31,9 @@ public class OpeningPlayTests : IDisposable
         // The new turbine stands on tile (1, 1): at 540x960 and the near zoom (about 2.08 pixels a
         // unit, camera at the origin) its tile centre is at (303, 447). The tower is white when it
         // works and grey once burnt out; grass is green either way.
-        var working = PngImage.Load(Path.Combine(dir, "working.png"));
-        var burnt = PngImage.Load(Path.Combine(dir, "burnt.png"));
+        // The script's screenshot paths are relative: they land in the data folder.
+        var working = PngImage.Load(Path.Combine(data, "shots", "working.png"));
+        var burnt = PngImage.Load(Path.Combine(data, "shots", "burnt.png"));
         Assert.True(HasTurbinePixels(working, 303, 447, white: true), "no white turbine tower at tile (1, 1)");
         Assert.True(HasTurbinePixels(burnt, 303, 447, white: false), "no grey burnt-out turbine at tile (1, 1)");
         Assert.False(HasTurbinePixels(burnt, 303, 447, white: true), "the turbine should be grey once burnt out");
