@@ -40,4 +40,21 @@ public sealed partial class SavingScript
 
     internal static void StampUptime(GameContext context) =>
         context.Store.SetString(LastSavedUptimeKey, FormatNumber(IdleTimer.GetElapsedTime(context)));
+
+    /// <summary>One line that says what this start found in the store, so a load can be confirmed from the log.</summary>
+    private void LogWhatWasLoaded()
+    {
+        var store = Context.Store;
+        if (!store.HasKey(DateStringKey))
+        {
+            Context.Log.Info("no save found: a new game starts");
+            return;
+        }
+        string when = TryDecodeSaveDate(store.GetString(DateStringKey), out var saved)
+            ? saved.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)
+            : "an unreadable date";
+        int buildings = GameData.data?.buildingsScripts.Count ?? 0;
+        double money = StatsManager.Instance?.money ?? 0;
+        Context.Log.Info($"loaded save of {when}: {buildings} buildings, money {FormatNumber(money)}");
+    }
 }

@@ -61,6 +61,7 @@ public sealed partial class SavingScript : Component
     {
         var second = Wait.Seconds(1f);
         while (!EconomyAndLayoutLoaded()) yield return second;
+        LogWhatWasLoaded();
         yield return Wait.Seconds(FirstAutosaveDelay);
         var interval = Wait.Seconds(AutosaveInterval);
         while (true)
