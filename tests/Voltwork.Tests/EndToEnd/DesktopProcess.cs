@@ -9,6 +9,19 @@ internal static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Output, bool TimedOut);
 
+    /// <summary>Why the window tests skip: the packages come from the one list that .ci/run installs.</summary>
+    public static string MissingXvfbNote
+    {
+        get
+        {
+            string list = Path.Combine(RepoRoot, ".ci", "packages.txt");
+            string packages = File.Exists(list)
+                ? string.Join(' ', File.ReadAllLines(list).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')))
+                : "(the list .ci/packages.txt is missing)";
+            return $"xvfb-run is not installed: apt-get install {packages} (.ci/packages.txt; .ci/run installs it)";
+        }
+    }
+
     public static string RepoRoot
     {
         get

@@ -6,6 +6,6 @@ public sealed class XvfbFactAttribute : FactAttribute
     public XvfbFactAttribute()
     {
         if (DesktopProcess.XvfbRun == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb libgl1-mesa-dri); .ci/run installs it";
+            Skip = DesktopProcess.MissingXvfbNote;
     }
 }
