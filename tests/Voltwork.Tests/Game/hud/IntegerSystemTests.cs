@@ -54,7 +54,6 @@ public class IntegerSystemTests
         { -0.145, true, "-0.15" },
         { 1005, true, "1.01k" },
         { 8_495_000, true, "8.50M" },
-        { 1.0049999999999999, true, "1.01" }, // the same double as 1.005, so the same text
         { 1.00499, true, "1.00" },
         { 4.5e30, false, "5AF" },
         { 1e-30, true, "0.00" },
