@@ -90,9 +90,27 @@ public partial class StatsManager
 
         // Power is not capped by the day: the store's capacity caps it.
         double p = lastgamePowerGain * secondsDifference * m;
+        double powerBefore = power;
         if (pwrCapacitance <= p) power = pwrCapacitance;
         else power = Math.Min(power + p, Math.Max(power, pwrCapacitance));
 
         offlinePayoutDoubled = false;
+        Context.Log.Info(OfflineReceipt(t, m, p, power - powerBefore));
+    }
+
+    /// <summary>How the payout was reached, in one line: the time, each gain × the time × the factor, and the power the capacity cut.</summary>
+    private string OfflineReceipt(double paidSeconds, double factor, double powerEarned, double powerAdded)
+    {
+        static string N(double v) => SavingScript.FormatNumber(Math.Round(v, 6));
+        string time = secondsDifference > MaxOfflineSeconds
+            ? $"{N(secondsDifference)} s away, paid for the one-day cap of {N(paidSeconds)} s"
+            : $"{N(secondsDifference)} s away";
+        string research = lastgameResearchGain > 0
+            ? $"research {N(lastgameResearchGain)}/s × {N(paidSeconds)} s × {N(factor)} = {N(lastAddedOfflineResearch)}"
+            : "research 0 (no gain saved)";
+        double cut = Math.Max(0, powerEarned - powerAdded);
+        return $"offline income: {time}; money {N(lastgameMoneyGain)}/s × {N(paidSeconds)} s × {N(factor)} = {N(lastAddedOfflineMoney)}; "
+            + $"{research}; power {N(lastgamePowerGain)}/s × {N(secondsDifference)} s × {N(factor)} = {N(powerEarned)}, "
+            + $"{N(powerAdded)} stored, {N(cut)} cut at the capacity {N(pwrCapacitance)}";
     }
 }
