@@ -33,6 +33,9 @@ internal sealed class DrawingRig : IDisposable
     /// <summary>Time spent in the last <see cref="Draw"/>, in stopwatch ticks.</summary>
     public long LastDrawTicks { get; private set; }
 
+    /// <summary>Bytes allocated by the last <see cref="Draw"/>.</summary>
+    public long LastDrawBytes { get; private set; }
+
     public FrameRenderer Renderer => renderer;
 
     /// <summary>Where the next drawn frame is saved as a PNG, or null.</summary>
@@ -40,6 +43,7 @@ internal sealed class DrawingRig : IDisposable
 
     public void Draw(Scene scene)
     {
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(scene);
@@ -50,6 +54,7 @@ internal sealed class DrawingRig : IDisposable
         }
         Raylib.EndDrawing();
         LastDrawTicks = Stopwatch.GetTimestamp() - t0;
+        LastDrawBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
     }
 
     public void Dispose()

@@ -32,7 +32,7 @@ internal static class FullMapDrawScenario
         using var window = new DrawingRig();
         var rig = new GameSceneRig();
         rig.Frame();
-        int placed = FullMapLayout.Fill(rig);
+        int placed = DeveloperFullMap.Fill(BuildingSystem.Instance!);
         for (int i = 0; i < 600; i++) { rig.Frame(); window.Draw(rig.Scene); } // starts, links, JIT, chunk painting
         int objects = rig.Scene.Objects.Count;
         int gc2 = GC.CollectionCount(2);
@@ -44,6 +44,7 @@ internal static class FullMapDrawScenario
             if (!view.name.StartsWith(only, StringComparison.Ordinal)) continue;
             var cached = new FrameStats();
             var naive = new FrameStats();
+            long drawBytes = 0;
             var cachedDraw = new List<double>();
             var naiveDraw = new List<double>();
             int frame = 0;
@@ -59,6 +60,7 @@ internal static class FullMapDrawScenario
                     int f = frame++;
                     stats.Time(() => Step(rig, window, view, f));
                     draws.Add(window.LastDrawTicks * 1000.0 / Stopwatch.Frequency);
+                    if (!isNaive) drawBytes += window.LastDrawBytes;
                 }
             }
             if (Environment.GetEnvironmentVariable("BENCH_SHOTS") is { Length: > 0 } shots)
@@ -73,7 +75,7 @@ internal static class FullMapDrawScenario
             }
             window.Naive = false;
             double ratio = cached.Percentile(0.5) / naive.Percentile(0.5);
-            Console.WriteLine(cached.Line($"{view.name}, cached") + $"   draw median {Median(cachedDraw):F2} ms   {cached.BytesPerTimedFrame:F1} B/frame");
+            Console.WriteLine(cached.Line($"{view.name}, cached") + $"   draw median {Median(cachedDraw):F2} ms   {cached.BytesPerTimedFrame:F1} B/frame ({drawBytes / (double)cachedDraw.Count:F1} B of it drawing)");
             Console.WriteLine(naive.Line($"{view.name}, naive") + $"   draw median {Median(naiveDraw):F2} ms");
             string p99 = cached.Percentile(0.99) < 16_700 ? "ok" : "MISSED";
             string half = view.halfHeight == FarthestHalfHeight && !view.pan ? $", median at most 0.5 of naive: {(ratio <= 0.5 ? "ok" : "MISSED")}" : "";

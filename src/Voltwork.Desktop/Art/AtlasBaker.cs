@@ -193,7 +193,11 @@ internal static class AtlasBaker
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Pictures are drawn down to a quarter of their cell and less at the far zooms: without
+        // mipmaps each pixel would pick a few texels of the picture and shimmer as the map moves,
+        // and a picture drawn straight and one painted into a chunk would pick different ones.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
 }

@@ -15,8 +15,9 @@ public sealed class BuildingAtlas : IDisposable
     public static int BuildingCount => PictureCatalog.BuildingCount;
     public const int Columns = 8;
 
-    // Each cell repeats its edge pixels into a gutter this wide, so filtering never picks up a neighbour.
-    private const int Gutter = 2;
+    // Each cell repeats its edge pixels into a gutter this wide, so filtering never picks up a
+    // neighbour, down to the mipmap level of an eighth of the cell.
+    private const int Gutter = 8;
 
     private bool disposed;
 

@@ -54,12 +54,14 @@ public static class DesktopHost
             script.ScreenshotRequested += path => shotThisFrame = Path.IsPathRooted(path) ? path : Path.Combine(options.DataDir, path);
             script.Logged += line => log.Info("script: " + line);
         }
+        var probe = options.DeveloperKeys ? new FrameProbe() : null;
         long frame = 0;
         int exitCode = 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
+                probe?.BeginFrame();
                 var scene = manager.Current!;
                 input.Feed(scene, scripted: script != null);
                 if (script != null)
@@ -81,12 +83,18 @@ public static class DesktopHost
                 // as a gap between the boot-time clock and the frame clock, which the game pays by itself.
                 manager.Step();
                 frame++;
+                if (probe != null) FollowProbeKeys(probe, renderer, manager.Current!);
+                probe?.LogicDone();
+                long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
                 bool last = (options.Frames is int n && frame >= n) || (script != null && (script.QuitRequested || script.Finished));
                 Raylib.BeginDrawing();
                 renderer.Draw(manager.Current!);
+                probe?.Draw(renderer);
+                probe?.DrawDone(drawStarted);
                 if (shotThisFrame != null) { Screenshot.Save(shotThisFrame, log); shotThisFrame = null; }
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
                 Raylib.EndDrawing();
+                probe?.EndFrame();
                 if (last) break;
             }
             // Closing the window is a pause that never resumes: everything is saved first.
@@ -109,6 +117,12 @@ public static class DesktopHost
             log.Info($"Voltwork stopped after {frame} frames");
         }
         return exitCode;
+    }
+
+    private static void FollowProbeKeys(FrameProbe probe, FrameRenderer renderer, Scene scene)
+    {
+        if (scene.Input.GetKeyDown(FrameProbe.Key)) probe.Visible = !probe.Visible;
+        if (scene.Input.GetKeyDown(FrameProbe.NaiveMapKey)) renderer.NaiveMap = !renderer.NaiveMap;
     }
 
     /// <summary>The desktop's language from LANG (for example "de_DE.UTF-8" gives "de").</summary>

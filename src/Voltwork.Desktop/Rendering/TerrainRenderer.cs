@@ -51,6 +51,9 @@ public sealed class TerrainRenderer : IDisposable
     /// <summary>How many chunks in view may be painted again in one frame because their buildings changed.</summary>
     public int BuildingBakesPerFrame { get; set; } = 4;
 
+    /// <summary>Chunk quads drawn in the last frame.</summary>
+    public int ChunksDrawn { get; private set; }
+
     /// <summary>Chunks painted since this renderer was made: a measure for tests and benchmarks.</summary>
     public int ChunksBaked { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class TerrainRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         frame++;
+        ChunksDrawn = 0;
         Follow(world);
         FollowBuildings();
         int locked = LockedMask(isUnlocked);
@@ -290,7 +294,9 @@ public sealed class TerrainRenderer : IDisposable
             for (int cx = cx0; cx <= cx1; cx++)
             {
                 int i = layer.Index(cx, cy);
-                if (layer.IsReady(i, locked)) layer.Draw(i, camera, frame);
+                if (!layer.IsReady(i, locked)) continue;
+                layer.Draw(i, camera, frame);
+                ChunksDrawn++;
             }
         }
         Rlgl.DrawRenderBatchActive();

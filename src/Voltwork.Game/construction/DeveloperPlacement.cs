@@ -4,7 +4,8 @@ namespace Voltwork;
 
 /// <summary>
 /// A developer aid for screenshots and trying the map by hand: F2 places a small working layout
-/// near the map centre, free of charge, on whichever of its tiles are still empty.
+/// near the map centre, free of charge, on whichever of its tiles are still empty; F6 builds the
+/// whole map (<see cref="DeveloperFullMap"/>).
 /// </summary>
 public sealed class DeveloperPlacement : Component, IUpdatable
 {
@@ -31,7 +32,10 @@ public sealed class DeveloperPlacement : Component, IUpdatable
 
     public void Update()
     {
-        if (Context.DeveloperKeys && Scene.Input.GetKeyDown(Key)) PlaceDemoLayout();
+        if (!Context.DeveloperKeys) return;
+        if (Scene.Input.GetKeyDown(Key)) PlaceDemoLayout();
+        if (Scene.Input.GetKeyDown(DeveloperFullMap.Key) && BuildingSystem.Instance is { } system)
+            Context.Log.Info($"full map: {DeveloperFullMap.Fill(system)} buildings placed");
     }
 
     /// <summary>Places the demo layout on its empty tiles; returns how many buildings were placed.</summary>
