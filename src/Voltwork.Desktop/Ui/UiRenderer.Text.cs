@@ -11,14 +11,78 @@ public sealed partial class UiRenderer
 {
     private readonly ConditionalWeakTable<Text, LineCache> lineCaches = new();
 
+    // A single line's characters as UTF-8 with a closing zero, for raylib, reused from line to line.
+    private readonly byte[] utf8 = new byte[1024];
+
     private void DrawText(Text t, Rectangle r, float u, float a, bool off)
     {
-        if (string.IsNullOrEmpty(t.text)) return;
+        var chars = t.Chars;
+        if (chars.IsEmpty) return;
         float size = (t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size)) * u;
         bool bold = t.bold || Theme.IsBold(t.size);
         var colour = t.color is { } c ? Theme.ToRaylib(c) : Theme.ColorOf(t.swatch, Theme.TextWhite);
         if (off) colour = UiShapes.Desaturate(colour, Theme.DisabledDesaturation);
-        DrawTextBlock(t.text, r, size, bold, t.DrawScale == 1f, t.align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
+        bool exact = t.DrawScale == 1f;
+        // One line is drawn from the widget's characters, so a readout that changes every second
+        // never has to become a string; blocks of lines go through the cached line breaking.
+        if (!t.wrap && chars.IndexOf('\n') < 0 && Encoding.UTF8.GetMaxByteCount(chars.Length) < utf8.Length)
+            DrawCharsLine(chars, r, exact ? MathF.Round(size) : size, bold, exact, t.align, t.verticalAlign, t.tabularFigures, UiShapes.Fade(colour, a));
+        else
+            DrawTextBlock(t.text, r, size, bold, exact, t.align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
+    }
+
+    private unsafe void DrawCharsLine(ReadOnlySpan<char> chars, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, bool tabular, Color colour)
+    {
+        var font = fonts.Get(size, bold, exact);
+        int n = Encoding.UTF8.GetBytes(chars, utf8);
+        utf8[n] = 0;
+        fixed (byte* p = utf8)
+        {
+            float width;
+            if (tabular)
+            {
+                float digit = DigitCell(font, size);
+                width = 0f;
+                foreach (var rune in chars.EnumerateRunes()) width += IsDigit(rune) ? digit : Advance(font, rune.Value, size);
+            }
+            else
+            {
+                width = Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f).X;
+            }
+            float x = align switch
+            {
+                TextAlign.Center => r.X + ((r.Width - width) / 2f),
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X,
+            };
+            float y = valign switch
+            {
+                VerticalAlign.Top => r.Y,
+                VerticalAlign.Bottom => r.Y + r.Height - size,
+                _ => r.Y + ((r.Height - size) / 2f),
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (!tabular)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, colour);
+                return;
+            }
+            float digitCell = DigitCell(font, size), cx = at.X;
+            foreach (var rune in chars.EnumerateRunes())
+            {
+                float advance = Advance(font, rune.Value, size);
+                if (IsDigit(rune))
+                {
+                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(cx + ((digitCell - advance) / 2f)), at.Y), size, colour);
+                    cx += digitCell;
+                }
+                else
+                {
+                    if (rune.Value != ' ') Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(cx), at.Y), size, colour);
+                    cx += advance;
+                }
+            }
+        }
     }
 
     private void DrawTextBlock(string text, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, bool wrap, bool tabular, Color colour, Text? owner)

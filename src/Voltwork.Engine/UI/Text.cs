@@ -11,7 +11,41 @@ public sealed class Text : Widget
         this.size = size;
     }
 
-    public string text;
+    // Characters written by SetChars, kept between calls; the string is made only when asked for.
+    private char[]? chars;
+    private int charCount;
+    private string? written;
+
+    /// <summary>The text. Reading it after <see cref="SetChars"/> makes a string of the characters once.</summary>
+    public string text
+    {
+        get => chars == null ? written ?? "" : written ??= new string(chars, 0, charCount);
+        set
+        {
+            written = value ?? "";
+            chars = null;
+            charCount = 0;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => chars == null ? (written ?? "").AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> through a character buffer the widget keeps, so a readout that
+    /// changes every second allocates nothing once the buffer is big enough. Returns false when the
+    /// characters are the ones already shown.
+    /// </summary>
+    public bool SetChars(ReadOnlySpan<char> value)
+    {
+        if (Chars.SequenceEqual(value)) return false;
+        if (chars == null || chars.Length < value.Length) chars = new char[Math.Max(32, value.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        written = null;
+        return true;
+    }
+
     public TextSize size;
 
     /// <summary>An explicit size in canvas units; 0 uses <see cref="size"/>.</summary>

@@ -69,7 +69,7 @@ public static partial class HudLayout
     /// size's own height (0 keeps the size). The estimate uses the proportions of the interface's
     /// sans-serif figures and capitals, so a long total shrinks instead of running into its neighbour.
     /// </summary>
-    public static float FitFont(string text, float width, float fullSize, float smallest)
+    public static float FitFont(ReadOnlySpan<char> text, float width, float fullSize, float smallest)
     {
         float em = 0f;
         foreach (char c in text)

@@ -42,6 +42,33 @@ public static class NumberFormat
         return digits + Suffixes[band];
     }
 
+    /// <summary>
+    /// Writes what <see cref="Format(double, bool)"/> returns into <paramref name="destination"/> without
+    /// making a string; returns the characters written, or 0 when they do not fit.
+    /// </summary>
+    public static int Format(Span<char> destination, double number, bool round)
+    {
+        int band = Band(number);
+        string format = round ? "F2" : "F0";
+        int n;
+        bool written;
+        if (Decimal(number, -3 * band) is decimal exact)
+        {
+            decimal rounded = Math.Round(exact, round ? 2 : 0, MidpointRounding.AwayFromZero);
+            if (rounded == 0) rounded = 0m;
+            written = rounded.TryFormat(destination, out n, format, CultureInfo.CurrentCulture);
+        }
+        else
+        {
+            double rounded = Math.Round(band == 0 ? number : number / Divisors[band], round ? 2 : 0, MidpointRounding.AwayFromZero);
+            if (rounded == 0) rounded = 0;
+            written = rounded.TryFormat(destination, out n, format, CultureInfo.CurrentCulture);
+        }
+        string suffix = Suffixes[band];
+        if (!written || !suffix.AsSpan().TryCopyTo(destination[n..])) return 0;
+        return n + suffix.Length;
+    }
+
     /// <summary>The number divided by its band's power of 1000, and the band's suffix.</summary>
     public static double Scale(double number, out string suffix)
     {
@@ -88,12 +115,15 @@ public static class NumberFormat
     private static decimal? Decimal(double number, int shift)
     {
         if (!double.IsFinite(number)) return null;
-        string text = number.ToString("R", CultureInfo.InvariantCulture);
+        // Read from a buffer on the stack, so the readouts that use this every second allocate nothing.
+        Span<char> buffer = stackalloc char[40];
+        if (!number.TryFormat(buffer, out int length, "R", CultureInfo.InvariantCulture)) return null;
+        ReadOnlySpan<char> text = buffer[..length];
         int e = text.IndexOfAny(ExponentMarks);
         int exponent = shift;
         if (e >= 0)
         {
-            exponent += int.Parse(text.AsSpan(e + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            exponent += int.Parse(text[(e + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
             text = text[..e];
         }
         if (exponent > 28) return null;

@@ -12,6 +12,9 @@ namespace Voltwork;
 internal sealed class TotalsReadout
 {
     private readonly GUI hud;
+
+    // The readouts are written here and copied into their widgets' own buffers: refreshing them allocates nothing.
+    private readonly char[] readout = new char[96];
     private int shownTimerSecond = -1;
     private double shownPower = double.NaN;
     private double shownCapacity = double.NaN;
@@ -45,14 +48,18 @@ internal sealed class TotalsReadout
         {
             case HudNames.PowerText:
                 double stored = ShownPower(stats);
-                SetTotal(text, hud.IntegerSystem(stored, true) + "/" + hud.IntegerSystem(stats.pwrCapacitance, true), HudLayout.PowerColumnWidth);
+                var w = new ReadoutWriter(readout);
+                w.Number(stored);
+                w.Add("/");
+                w.Number(stats.pwrCapacitance);
+                SetTotal(text, w.Written, HudLayout.PowerColumnWidth);
                 ShowStoreLevel(stored, stats.pwrCapacitance);
                 break;
             case HudNames.MoneyText:
-                SetTotal(text, hud.IntegerSystem(stats.money, true), HudLayout.MoneyColumnWidth);
+                SetTotal(text, readout.AsSpan(0, NumberFormat.Format(readout, stats.money, true)), HudLayout.MoneyColumnWidth);
                 break;
             case HudNames.ResearchText:
-                SetTotal(text, hud.IntegerSystem(stats.researchPoints, true), HudLayout.ResearchColumnWidth);
+                SetTotal(text, readout.AsSpan(0, NumberFormat.Format(readout, stats.researchPoints, true)), HudLayout.ResearchColumnWidth);
                 break;
         }
     }
@@ -119,16 +126,16 @@ internal sealed class TotalsReadout
             if (stats != null)
             {
                 currentMoneyGain = stats.staticMoney - lastMoney;
-                hud.moneyGainTxt.text = GainText(currentMoneyGain);
+                ShowGain(hud.moneyGainTxt, currentMoneyGain);
                 lastMoney = stats.staticMoney;
 
                 currentPowerGain = stats.staticPower - lastPower;
-                hud.powerGainTxt.text = GainText(currentPowerGain);
+                ShowGain(hud.powerGainTxt, currentPowerGain);
                 lastPower = stats.staticPower;
 
                 // Research points are spent too, so this gain can be negative: it still gets the "+".
                 currentResearchGain = stats.researchPoints - lastResearch;
-                hud.researchGainTxt.text = GainText(currentResearchGain);
+                ShowGain(hud.researchGainTxt, currentResearchGain);
                 lastResearch = stats.researchPoints;
             }
             yield return second;
@@ -145,9 +152,9 @@ internal sealed class TotalsReadout
         currentMoneyGain = 0;
         currentPowerGain = stats.lastgamePowerGain;
         currentResearchGain = stats.lastgameResearchGain;
-        hud.moneyGainTxt.text = GainText(currentMoneyGain);
-        hud.powerGainTxt.text = GainText(currentPowerGain);
-        hud.researchGainTxt.text = GainText(currentResearchGain);
+        ShowGain(hud.moneyGainTxt, currentMoneyGain);
+        ShowGain(hud.powerGainTxt, currentPowerGain);
+        ShowGain(hud.researchGainTxt, currentResearchGain);
     }
 
     /// <summary>
@@ -173,13 +180,35 @@ internal sealed class TotalsReadout
         return span.Hours + "h " + span.Minutes + "m " + span.Seconds + "s";
     }
 
-    private string GainText(double gain) => "+" + hud.IntegerSystem(gain, true) + "/s";
-
-    private static void SetTotal(Text text, string value, float columnWidth)
+    private void ShowGain(Text text, double gain)
     {
-        if (text.text == value) return;
-        text.text = value;
+        var w = new ReadoutWriter(readout);
+        w.Add("+");
+        w.Number(gain);
+        w.Add("/s");
+        text.SetChars(w.Written);
+    }
+
+    private static void SetTotal(Text text, ReadOnlySpan<char> value, float columnWidth)
+    {
+        if (!text.SetChars(value)) return;
         text.fontSize = HudLayout.FitFont(value, HudLayout.NumberWidth(columnWidth), 48f, 28f);
+    }
+
+    /// <summary>Appends numbers and words to a readout's characters; what does not fit is cut.</summary>
+    private ref struct ReadoutWriter(Span<char> buffer)
+    {
+        private readonly Span<char> buffer = buffer;
+        private int length;
+
+        public readonly ReadOnlySpan<char> Written => buffer[..length];
+
+        public void Number(double value) => length += NumberFormat.Format(buffer[length..], value, true);
+
+        public void Add(string s)
+        {
+            if (s.AsSpan().TryCopyTo(buffer[length..])) length += s.Length;
+        }
     }
 
     /// <summary>The thin bar under power, and the word that goes with the red when the store is full.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
@@ -67,8 +68,27 @@ public sealed partial class RemoveObstaclesWindow
     /// <summary>Whole minutes and the seconds left over, two digits each: "60:00", "09:05".</summary>
     public static string FormatCountdown(int seconds)
     {
+        Span<char> buffer = stackalloc char[16];
+        return new string(buffer[..FormatCountdown(buffer, seconds)]);
+    }
+
+    /// <summary>Writes what <see cref="FormatCountdown(int)"/> returns into <paramref name="destination"/>; returns the characters written, 0 when they do not fit.</summary>
+    public static int FormatCountdown(Span<char> destination, int seconds)
+    {
         int s = Math.Max(0, seconds);
-        return (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
+        if (!(s / 60).TryFormat(destination, out int n, "00", CultureInfo.InvariantCulture) || n + 3 > destination.Length) return 0;
+        destination[n++] = ':';
+        if (!(s % 60).TryFormat(destination[n..], out int m, "00", CultureInfo.InvariantCulture)) return 0;
+        return n + m;
+    }
+
+    // The countdowns tick every second while the game runs: written through the texts' own buffers, they allocate nothing.
+    private static readonly WaitSeconds CountdownTick = Wait.Seconds(1f);
+
+    private static void ShowCountdown(Text text, int seconds)
+    {
+        Span<char> buffer = stackalloc char[16];
+        text.SetChars(buffer[..FormatCountdown(buffer, seconds)]);
     }
 
     private IEnumerator AxeCountdown()
@@ -85,9 +105,9 @@ public sealed partial class RemoveObstaclesWindow
                 AddAxes(1);
                 break;
             }
-            yield return Wait.Seconds(1f);
+            yield return CountdownTick;
             axeTimer -= 1;
-            axeTimeTxt.text = FormatCountdown(axeTimer);
+            ShowCountdown(axeTimeTxt, axeTimer);
         }
         axeTimer = 0;
         if (IsOpen && treesWindow)
@@ -115,9 +135,9 @@ public sealed partial class RemoveObstaclesWindow
                 AddDynamites(1);
                 break;
             }
-            yield return Wait.Seconds(1f);
+            yield return CountdownTick;
             dynamiteTimer -= 1;
-            dynamiteTimeTxt.text = FormatCountdown(dynamiteTimer);
+            ShowCountdown(dynamiteTimeTxt, dynamiteTimer);
             if (dynamiteTimer <= 0 && IsOpen && !treesWindow)
             {
                 useButton.interactable = true;

@@ -69,6 +69,10 @@ public class IntegerSystemTests
         {
             Assert.Equal(expected, new GUI().IntegerSystem(number, round));
             Assert.Equal(expected, NumberFormat.Format(number, round));
+            // The readouts write into buffers: the same characters, and nothing when they do not fit.
+            var buffer = new char[40];
+            Assert.Equal(expected, new string(buffer, 0, NumberFormat.Format(buffer, number, round)));
+            Assert.Equal(0, NumberFormat.Format(buffer.AsSpan(0, expected.Length - 1), number, round));
         }
         finally
         {
