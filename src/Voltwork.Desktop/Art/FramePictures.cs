@@ -52,27 +52,35 @@ internal static class FramePictures
     /// <summary>The icon beside the finger while a drag adds frames.</summary>
     public static void PlusIcon(Painter p)
     {
-        p.Circle(32, 32, 22, Tone.Hex(0x3FBF6A), 0.2f);
-        if (!p.Details)
+        if (!DragDisc(p, Tone.Hex(0x3FBF6A)))
         {
             return;
         }
 
         p.Line(32, 20, 32, 44, 7f, BuildEdge);
-        p.Line(20, 32, 44, 32, 7f, BuildEdge);
+        DragBar(p);
     }
 
     /// <summary>The icon beside the finger while a drag erases frames.</summary>
     public static void MinusIcon(Painter p)
     {
-        p.Circle(32, 32, 22, Tone.Hex(0xE0483F), 0.2f);
-        if (!p.Details)
+        if (!DragDisc(p, Tone.Hex(0xE0483F)))
         {
             return;
         }
 
-        p.Line(20, 32, 44, 32, 7f, BuildEdge);
+        DragBar(p);
     }
+
+    // The disc both drag icons sit on; true when the painter draws details, so the sign goes on it.
+    private static bool DragDisc(Painter p, Color fill)
+    {
+        p.Circle(32, 32, 22, fill, 0.2f);
+        return p.Details;
+    }
+
+    // The bar across a drag icon: the minus, and with an upright the plus.
+    private static void DragBar(Painter p) => p.Line(20, 32, 44, 32, 7f, BuildEdge);
 
     private static void Brackets(Painter p, Color c)
     {

@@ -13,27 +13,12 @@ public sealed class AdsAggregator : AdsBase
     public const string DefaultRewarded = "DefaultRewarded";
     public const string DefaultBanner = "DefaultBanner";
 
-    // Private state.
-
-    private bool subscribed;
-
-    // Lifecycle.
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) Network.Reported -= OnReport;
-    }
-
     // Operations.
 
     public override void Init()
     {
         Network.SetConsent(consent: true, ageRestricted: false, doNotSell: false);
-        if (!subscribed)
-        {
-            subscribed = true;
-            Network.Reported += OnReport;
-        }
+        SubscribeToReports();
         Network.Start(nameof(AdsAggregator));
         Network.Load(AdFormat.Interstitial, DefaultInterstitial, autoReload: true);
         Network.Load(AdFormat.Rewarded, DefaultRewarded, autoReload: true);
@@ -77,7 +62,7 @@ public sealed class AdsAggregator : AdsBase
     // Handlers.
 
     /// <summary>The plugin's events: an interstitial completed, a video completed or skipped (one it could not play counts as skipped).</summary>
-    private void OnReport(AdReport report)
+    protected override void OnReport(AdReport report)
     {
         if (report.Kind == AdReportKind.Started)
         {

@@ -35,7 +35,16 @@ public abstract class AdsBase : Component, IUpdatable
     protected bool PanelOpen() =>
         GUI.Instance is { IsDestroyed: false, SomePanelOpen: true } gui && ReferenceEquals(gui.Scene.SceneManager, Scene.SceneManager);
 
+    // Private state.
+
+    private bool subscribed;
+
     // Lifecycle.
+
+    protected override void OnDestroy()
+    {
+        if (subscribed) Network.Reported -= OnReport;
+    }
 
     public void Update()
     {
@@ -86,5 +95,20 @@ public abstract class AdsBase : Component, IUpdatable
     {
         _shouldReward = completed;
         _rewardedClosed = true;
+    }
+
+    // Handlers.
+
+    /// <summary>What the service reported; heard once <see cref="SubscribeToReports"/> has run.</summary>
+    protected virtual void OnReport(AdReport report) { }
+
+    // Helpers.
+
+    /// <summary>Starts hearing the service's reports; more calls change nothing.</summary>
+    protected void SubscribeToReports()
+    {
+        if (subscribed) return;
+        subscribed = true;
+        Network.Reported += OnReport;
     }
 }

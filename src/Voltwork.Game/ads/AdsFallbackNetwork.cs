@@ -23,26 +23,11 @@ public sealed class AdsFallbackNetwork : AdsBase
     /// <summary>When the current rewarded video was started (wall clock).</summary>
     public DateTime _rewardedTime;
 
-    // Private state.
-
-    private bool subscribed;
-
-    // Lifecycle.
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) Network.Reported -= OnReport;
-    }
-
     // Operations.
 
     public override void Init()
     {
-        if (!subscribed)
-        {
-            subscribed = true;
-            Network.Reported += OnReport;
-        }
+        SubscribeToReports();
         // Not in test mode: the simulated network has no such mode to leave on by mistake.
         Network.Start(appId);
         Network.Load(AdFormat.Interstitial, _interstitialPlacement, autoReload: true);
@@ -86,7 +71,7 @@ public sealed class AdsFallbackNetwork : AdsBase
 
     // Handlers.
 
-    private void OnReport(AdReport report)
+    protected override void OnReport(AdReport report)
     {
         if (report.Format == AdFormat.Interstitial && report.Unit == _interstitialPlacement
             && report.Kind is AdReportKind.Closed or AdReportKind.FailedToDisplay)

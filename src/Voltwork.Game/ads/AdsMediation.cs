@@ -31,25 +31,17 @@ public sealed class AdsMediation : AdsBase
 
     // Private state.
 
-    private bool subscribed;
     private bool bannerCreated;
 
     // Whether the video on screen has earned its reward: its close then says nothing more.
     private bool rewardEarned;
-
-    // Lifecycle.
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) Network.Reported -= OnReport;
-    }
 
     // Operations.
 
     public override void Init()
     {
         Network.SetConsent(consent: true, ageRestricted: false, doNotSell: false);
-        Subscribe();
+        SubscribeToReports();
         Network.Start(sdkKey);
     }
 
@@ -84,7 +76,7 @@ public sealed class AdsMediation : AdsBase
 
     public override void RequestInterstitial()
     {
-        Subscribe();
+        SubscribeToReports();
         Network.Load(AdFormat.Interstitial, interstitial);
     }
 
@@ -100,7 +92,7 @@ public sealed class AdsMediation : AdsBase
 
     public override void RequestRewarded()
     {
-        Subscribe();
+        SubscribeToReports();
         Network.Load(AdFormat.Rewarded, rewarded);
     }
 
@@ -109,7 +101,7 @@ public sealed class AdsMediation : AdsBase
 
     // Handlers.
 
-    private void OnReport(AdReport report)
+    protected override void OnReport(AdReport report)
     {
         if (report.Kind == AdReportKind.Started)
         {
@@ -186,12 +178,5 @@ public sealed class AdsMediation : AdsBase
         if (PanelOpen()) return;
         Network.ShowBanner(banner);
         _bannerActive = Network.BannerVisible;
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed) return;
-        subscribed = true;
-        Network.Reported += OnReport;
     }
 }

@@ -1,5 +1,3 @@
-using Voltwork.Engine.UI;
-
 namespace Voltwork;
 
 /// <summary>
@@ -7,47 +5,19 @@ namespace Voltwork;
 /// another panel is still open. Panels shown in the scene's first frames (while it is being set
 /// up) leave the banner alone.
 /// </summary>
-public sealed class HideBannerOnEnable : Engine.Core.Component, Engine.Core.IUpdatable
+public sealed class HideBannerOnEnable : PanelAdvertTrigger
 {
     public const int SettlingFrames = 9;
 
-    // Settings from the scene.
-
-    /// <summary>The panel watched: by its name in the canvas.</summary>
-    public string panelName = "";
-
-    // Private state.
-
-    private Widget? panel;
-    private bool wasShown;
-
-    // Lifecycle.
-
-    protected override void Start()
-    {
-        panel = Scene.Canvas.Find<Widget>(panelName);
-        if (panel == null) Context.Log.Warn($"{this}: no panel named {panelName} to watch");
-        wasShown = IsShown();
-    }
-
-    public void Update()
-    {
-        bool shown = IsShown();
-        if (shown == wasShown) return;
-        wasShown = shown;
-        if (shown) OnPanelShown();
-        else OnPanelHidden();
-    }
-
     // Handlers.
 
-    private void OnPanelShown()
+    protected override void OnPanelShown()
     {
         if (!Settled() || AdsManager.Instance is not { } ads) return;
         ads.HideBanner();
     }
 
-    private void OnPanelHidden()
+    protected override void OnPanelHidden()
     {
         if (!Settled() || AdsManager.Instance is not { } ads) return;
         if (GUI.Instance is { SomePanelOpen: false }) ads.ShowBanner();
@@ -56,6 +26,4 @@ public sealed class HideBannerOnEnable : Engine.Core.Component, Engine.Core.IUpd
     // Helpers.
 
     private bool Settled() => Time.FrameCount > SettlingFrames;
-
-    private bool IsShown() => panel is { activeInHierarchy: true, IsClosing: false };
 }

@@ -20,12 +20,8 @@ public static class ResearchLayout
     public const string DoneTextName = "ResearchDoneText";
     public const string NotDoneTextName = "ResearchNotDoneText";
 
-    public const float CardHeight = 200f;
-    public const float CardSpacing = 16f;
-    public const float PictureBox = 144f;
-    public const float TextLeft = 184f;
-    public const float TextWidth = 470f;
-    public const float BuyWidth = 250f;
+    public const float CardHeight = ShopCardLayout.CardHeight;
+    public const float CardSpacing = ShopCardLayout.CardSpacing;
 
     public static string CardName(int index) => "ResearchCard_" + Id(index);
     public static string ButtonName(int index) => "ResearchButton_" + Id(index);
@@ -49,36 +45,26 @@ public static class ResearchLayout
     private static Panel Card(int index)
     {
         var technology = ResearchTree.Technologies[index];
-        var card = new Panel(CardName(index), PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, CardHeight);
+        var card = ShopCardLayout.Card(CardName(index));
 
-        var back = new Panel(PictureName(index) + "Back", PanelStyle.Card) { raycastTarget = false }.At(Anchor.Left, 16f, 0f, PictureBox, PictureBox);
-        back.Add(new Image(PictureName(index), ResearchTree.PictureCode(index).ToString(CultureInfo.InvariantCulture)).At(Anchor.Center, 0f, 0f, 128f, 128f));
-        if (technology.isReplacement)
-            back.Add(new Image(PictureName(index) + "Badge", "check") { swatch = Swatch.Research }.At(Anchor.BottomRight, -4f, -4f, 44f, 44f));
+        var back = ShopCardLayout.PictureBack(PictureName(index), ResearchTree.PictureCode(index).ToString(CultureInfo.InvariantCulture));
+        if (technology.isReplacement) back.Add(ShopCardLayout.Badge(PictureName(index), "check", Swatch.Research));
         card.Add(back);
 
-        card.Add(new Text(NameTextName(index), "", TextSize.Body) { bold = true }.At(Anchor.TopLeft, TextLeft, 18f, TextWidth, 52f));
-        var opens = new Text(OpensTextName(index), "", TextSize.Small) { swatch = Swatch.Muted, wrap = true, verticalAlign = VerticalAlign.Top }
-            .At(Anchor.TopLeft, TextLeft, 76f, TextWidth, 70f);
-        card.Add(opens);
-        if (index == MediumGeneratorHelp.TechIndex)
-            card.Add(new Text(MediumGeneratorHelp.TextName, "", TextSize.Small) { swatch = Swatch.Research, bold = true }
-                .At(Anchor.TopLeft, TextLeft, 146f, TextWidth, 40f));
+        card.Add(ShopCardLayout.NameText(NameTextName(index)));
+        card.Add(ShopCardLayout.DetailText(OpensTextName(index)));
+        if (index == MediumGeneratorHelp.TechIndex) card.Add(ShopCardLayout.FootText(MediumGeneratorHelp.TextName, Swatch.Research));
 
-        var buy = new Button(ButtonName(index), "", ButtonStyle.Secondary).At(Anchor.Right, -20f, 0f, BuyWidth, 112f);
         var currency = technology.paidInMoney ? "money" : "research";
-        buy.Add(new Image(PriceIconName(index), currency) { swatch = Swatch.Ink, raycastTarget = false }.At(Anchor.Left, 18f, 0f, 44f, 44f));
-        buy.Add(new Text(technology.priceTextName, "", TextSize.Body) { bold = true, tabularFigures = true, align = TextAlign.Right }
-            .At(Anchor.Right, -18f, 0f, BuyWidth - 80f, 56f));
-        card.Add(buy);
+        card.Add(ShopCardLayout.BuyButton(ButtonName(index), PriceIconName(index), currency, technology.priceTextName));
         return card;
     }
 
     private static Panel ClosingCard(string name, string textName, string icon, Swatch swatch)
     {
-        var card = new Panel(name, PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, CardHeight);
+        var card = ShopCardLayout.Card(name);
         card.Add(new Image(name + "Icon", icon) { swatch = swatch }.At(Anchor.Left, 40f, 0f, 96f, 96f));
-        card.Add(new Text(textName, "", TextSize.Body) { wrap = true }.At(Anchor.Left, TextLeft, 0f, TextWidth + BuyWidth, CardHeight - 32f));
+        card.Add(new Text(textName, "", TextSize.Body) { wrap = true }.At(Anchor.Left, ShopCardLayout.TextLeft, 0f, ShopCardLayout.TextWidth + ShopCardLayout.BuyWidth, CardHeight - 32f));
         return card;
     }
 

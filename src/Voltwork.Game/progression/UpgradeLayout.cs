@@ -14,13 +14,6 @@ public static class UpgradeLayout
     public const string PanelName = "UpgradePanel";
     public const string ListName = "UpgradeList";
 
-    public const float CardHeight = 200f;
-    public const float CardSpacing = 16f;
-    public const float PictureBox = 144f;
-    public const float TextLeft = 184f;
-    public const float TextWidth = 470f;
-    public const float BuyWidth = 250f;
-
     public static string CardName(UpgradeRow row) => "UpgradeCard_" + row.operation;
     public static string NameTextName(UpgradeRow row) => "UpgradeNameText_" + row.operation;
     public static string EffectTextName(UpgradeRow row) => "UpgradeEffectText_" + row.operation;
@@ -41,30 +34,24 @@ public static class UpgradeLayout
     {
         var list = canvas.Find<Panel>(PanelName + "/" + ListName);
         if (list == null) return false;
-        list.spacing = CardSpacing;
+        list.spacing = ShopCardLayout.CardSpacing;
         foreach (var row in UpgradeTable.Rows) list.Add(Card(row));
         return true;
     }
 
     private static Panel Card(UpgradeRow row)
     {
-        var card = new Panel(CardName(row), PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, CardHeight);
+        var card = ShopCardLayout.Card(CardName(row));
 
-        var back = new Panel(PictureName(row) + "Back", PanelStyle.Card) { raycastTarget = false }.At(Anchor.Left, 16f, 0f, PictureBox, PictureBox);
-        back.Add(new Image(PictureName(row), row.code.ToString(CultureInfo.InvariantCulture)).At(Anchor.Center, 0f, 0f, 128f, 128f));
-        back.Add(new Image(PictureName(row) + "Badge", "upgrade") { swatch = Swatch.Money }.At(Anchor.BottomRight, -4f, -4f, 44f, 44f));
+        var back = ShopCardLayout.PictureBack(PictureName(row), row.code.ToString(CultureInfo.InvariantCulture));
+        back.Add(ShopCardLayout.Badge(PictureName(row), "upgrade", Swatch.Money));
         card.Add(back);
 
-        card.Add(new Text(NameTextName(row), "", TextSize.Body) { bold = true }.At(Anchor.TopLeft, TextLeft, 18f, TextWidth, 52f));
-        card.Add(new Text(EffectTextName(row), "", TextSize.Small) { swatch = Swatch.Muted, wrap = true, verticalAlign = VerticalAlign.Top }
-            .At(Anchor.TopLeft, TextLeft, 76f, TextWidth, 70f));
-        card.Add(new Text(row.levelText, "", TextSize.Small) { bold = true, swatch = Swatch.Money }.At(Anchor.TopLeft, TextLeft, 146f, TextWidth, 40f));
+        card.Add(ShopCardLayout.NameText(NameTextName(row)));
+        card.Add(ShopCardLayout.DetailText(EffectTextName(row)));
+        card.Add(ShopCardLayout.FootText(row.levelText, Swatch.Money));
 
-        var buy = new Button(row.buttonName, "", ButtonStyle.Secondary).At(Anchor.Right, -20f, 0f, BuyWidth, 112f);
-        buy.Add(new Image(PriceIconName(row), "money") { swatch = Swatch.Ink }.At(Anchor.Left, 18f, 0f, 44f, 44f));
-        buy.Add(new Text(row.priceText, "", TextSize.Body) { bold = true, tabularFigures = true, align = TextAlign.Right }
-            .At(Anchor.Right, -18f, 0f, BuyWidth - 80f, 56f));
-        card.Add(buy);
+        card.Add(ShopCardLayout.BuyButton(row.buttonName, PriceIconName(row), "money", row.priceText));
         return card;
     }
 }

@@ -81,16 +81,7 @@ public static class MapUnlockLayout
     /// <summary>Writes every caption in the loaded language, and the special island's fixed price.</summary>
     public static void ApplyCaptions(Canvas canvas, LocalizationService texts, Func<double, string> formatPrice)
     {
-        foreach (var (widget, key, upper) in Captions)
-        {
-            string text = texts.GetText(key);
-            if (upper) text = text.ToUpperInvariant();
-            switch (canvas.Find<Widget>(widget))
-            {
-                case Button b: b.label = text; break;
-                case Text t: t.text = text; break;
-            }
-        }
+        CaptionWriter.Apply(canvas, texts, Captions);
         string special = formatPrice(AreaPrices.Of(AreaPrices.SpecialArea));
         if (canvas.Find<Text>(SpecialPriceText) is { } t1) t1.text = special;
         if (canvas.Find<Text>(SpecialPriceText2) is { } t2) t2.text = special;

@@ -78,16 +78,7 @@ public static class ObstacleWindowLayout
 
     public static void ApplyCaptions(Canvas canvas, LocalizationService texts)
     {
-        foreach (var (widget, key, upper) in Captions)
-        {
-            string text = texts.GetText(key);
-            if (upper) text = text.ToUpperInvariant();
-            switch (canvas.Find<Widget>(widget))
-            {
-                case Button b: b.label = text; break;
-                case Text t: t.text = text; break;
-            }
-        }
+        CaptionWriter.Apply(canvas, texts, Captions);
     }
 
     /// <summary>Fits the window to what it shows: the countdown line and the offer below the use button.</summary>
