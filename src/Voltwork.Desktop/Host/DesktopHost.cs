@@ -104,12 +104,14 @@ public static class DesktopHost
         {
             crashes.Report(e);
             exitCode = CrashHandler.ExitCode;
-            // What can still be saved is saved: the pause save, then the flush below.
+            // What can still be saved is saved, through the pause save.
             crashes.TrySaveAfterCrash(() => manager.Pause(true));
         }
         finally
         {
-            if (!store.Flush()) log.Error("the last save could not be written to store.db");
+            // Only a save commits the store: a flush here would commit whatever a refused save (a prestige
+            // under way) or an unfinished spread save left buffered. Disposing waits for a save still
+            // being written in the background.
             (store as IDisposable)?.Dispose();
             (context.Sound as IDisposable)?.Dispose();
             renderer.Dispose();
