@@ -18,7 +18,8 @@ public sealed partial class UiRenderer
     {
         var chars = t.Chars;
         if (chars.IsEmpty) return;
-        float size = (t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size)) * u;
+        // A smaller explicit size is raised to the small print: below it spaces vanish and words run together.
+        float size = Math.Max(t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size), Text.SmallPrintUnits) * u;
         bool bold = t.bold || Theme.IsBold(t.size);
         var colour = t.color is { } c ? Theme.ToRaylib(c) : Theme.ColorOf(t.swatch, Theme.TextWhite);
         if (off) colour = UiShapes.Desaturate(colour, Theme.DisabledDesaturation);

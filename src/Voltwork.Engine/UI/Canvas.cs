@@ -54,6 +54,9 @@ public sealed class Canvas
     /// <summary>With <see cref="ScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two.</summary>
     public float matchWidthOrHeight;
 
+    /// <summary>With <see cref="ScaleMode.ShortSide"/>: canvas units along the window's shorter side.</summary>
+    public float shortSideUnits = 1400f;
+
     public float ReferenceWidth { get; }
     public float ReferenceHeight { get; }
     public Panel Root { get; }
@@ -101,6 +104,9 @@ public sealed class Canvas
             case ScaleMode.MatchWidthOrHeight:
                 float m = Math.Clamp(matchWidthOrHeight, 0f, 1f);
                 Scale = MathF.Exp((MathF.Log(sx) * (1f - m)) + (MathF.Log(sy) * m));
+                break;
+            case ScaleMode.ShortSide:
+                Scale = Math.Min(screenWidth, screenHeight) / Math.Max(1f, shortSideUnits);
                 break;
             default:
                 Scale = Math.Min(sx, sy);

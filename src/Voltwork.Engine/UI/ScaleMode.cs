@@ -18,4 +18,10 @@ public enum ScaleMode
     /// blend in between; the canvas extends or crops along the other axis.
     /// </summary>
     MatchWidthOrHeight,
+
+    /// <summary>
+    /// The window's shorter side spans <see cref="Canvas.shortSideUnits"/> units, so type keeps one
+    /// size on screen however long the other side is; the canvas grows along the longer axis.
+    /// </summary>
+    ShortSide,
 }

@@ -5,6 +5,9 @@ namespace Voltwork.Engine.UI;
 /// <summary>A line or block of text inside its rectangle. It never catches the pointer unless asked to.</summary>
 public sealed class Text : Widget
 {
+    /// <summary>The small print's size in canvas units: no text is drawn smaller.</summary>
+    public const float SmallPrintUnits = 26f;
+
     public Text(string name, string text = "", TextSize size = TextSize.Body) : base(name)
     {
         this.text = text;

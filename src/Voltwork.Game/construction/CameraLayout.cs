@@ -44,15 +44,25 @@ public static class CameraLayout
         return pair;
     }
 
-    // In line with the column's right edge and just above its top; where the column is missing or
-    // placed differently, in the bottom right corner above the bottom bar.
-    private static void Place(Panel pair, Widget? column)
+    /// <summary>
+    /// In line with the column's right edge and just above its top, or (<paramref name="beside"/>,
+    /// for a window too low to stack both) left of the column with the tops in line; where the
+    /// column is missing or placed differently, in the bottom right corner above the bottom bar.
+    /// </summary>
+    public static void Place(Widget pair, Widget? column, bool beside = false)
     {
-        if (column is { anchor: Anchor.Bottom })
+        if (beside && column is { anchor: Anchor.BottomRight })
         {
-            float x = column.x + ((column.width - PanelWidth) / 2f);
+            pair.At(Anchor.BottomRight, column.x - column.width - GapAboveColumn, column.y - column.height + PanelHeight, PanelWidth, PanelHeight);
+            return;
+        }
+        if (column is { anchor: Anchor.Bottom or Anchor.BottomRight })
+        {
+            // Centred on the column: a bottom anchor places by the centre, a corner anchor by the right edge.
+            float inset = (column.width - PanelWidth) / 2f;
+            float x = column.anchor == Anchor.Bottom ? column.x + inset : column.x - inset;
             float y = column.y - column.height - GapAboveColumn;
-            pair.At(Anchor.Bottom, x, y, PanelWidth, PanelHeight);
+            pair.At(column.anchor, x, y, PanelWidth, PanelHeight);
             return;
         }
         pair.At(Anchor.BottomRight, -HudLayout.Edge, -HudLayout.AboveBottomBar, PanelWidth, PanelHeight);

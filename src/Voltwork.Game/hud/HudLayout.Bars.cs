@@ -16,8 +16,8 @@ public static partial class HudLayout
 
     private static Panel BuildTopBar()
     {
-        // Bars keep the portrait width and stay centred, so a landscape window does not spread them out.
-        var bar = new Panel(HudNames.TopBar).At(Anchor.Top, 0f, Edge, BarWidth, TopBarHeight);
+        // Across the window's full width, whatever its shape, so a landscape map is framed at its edges.
+        var bar = new Panel(HudNames.TopBar).Stretch(Anchor.StretchTop, new Insets(Edge, 0f), TopBarHeight, Edge);
         bar.padding = new Insets(24f, 20f);
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 10f;
@@ -86,7 +86,7 @@ public static partial class HudLayout
 
     private static Panel BuildBottomBar()
     {
-        var bar = new Panel(HudNames.BottomBar).At(Anchor.Bottom, 0f, -Edge, BarWidth, BottomBarHeight);
+        var bar = new Panel(HudNames.BottomBar).Stretch(Anchor.StretchBottom, new Insets(Edge, 0f), BottomBarHeight, -Edge);
         bar.entrance = Entrance.Bottom;
         bar.padding = new Insets(20f);
         bar.stack = StackDirection.Horizontal;
@@ -103,9 +103,9 @@ public static partial class HudLayout
     /// <summary>The collapsible column of smaller actions, over the right edge of the map.</summary>
     private static Panel BuildButtonGroup()
     {
-        // Over the right end of the bottom bar, wherever the bar is.
+        // At the window's right edge, over the right end of the bottom bar.
         const float groupWidth = 176f;
-        var group = new Panel(HudNames.Buttons).At(Anchor.Bottom, (BarWidth - groupWidth) / 2f, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
+        var group = new Panel(HudNames.Buttons).At(Anchor.BottomRight, -Edge, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
         group.entrance = Entrance.Right;
         group.padding = new Insets(16f);
         group.stack = StackDirection.Vertical;

@@ -42,7 +42,8 @@ public static partial class HudLayout
     /// <summary>The build menu: a sheet that rises from the bottom; its close button leaves it.</summary>
     private static Panel BuildBuildMenu()
     {
-        var menu = new Panel(HudNames.BuildingsListPanel).Stretch(Anchor.StretchBottom, new Insets(Edge, 0f), 1080f, -Edge);
+        // Centred at the portrait width: a wide window does not stretch its cards into long empty rows.
+        var menu = new Panel(HudNames.BuildingsListPanel).At(Anchor.Bottom, 0f, -Edge, BarWidth, 1080f);
         menu.entrance = Entrance.Bottom;
         menu.Add(Title(HudNames.TitleOf(HudNames.BuildingsListPanel)));
         menu.Add(CloseButton(HudNames.BuildingsListCloseButton));

@@ -68,9 +68,12 @@ public static partial class HudLayout
     /// A font size that lets <paramref name="text"/> fit <paramref name="width"/> units at most at the
     /// size's own height (0 keeps the size). The estimate uses the proportions of the interface's
     /// sans-serif figures and capitals, so a long total shrinks instead of running into its neighbour.
+    /// It never goes below the small print: smaller type is unreadable at a phone's size and the
+    /// font's whole-pixel advances swallow the spaces between words.
     /// </summary>
     public static float FitFont(ReadOnlySpan<char> text, float width, float fullSize, float smallest)
     {
+        smallest = Math.Max(smallest, Text.SmallPrintUnits);
         float em = 0f;
         foreach (char c in text)
             em += c switch

@@ -11,7 +11,6 @@ public class HudScreenTests : HudTest
     [InlineData(1080, 1920, true)]  // 9:16
     [InlineData(720, 1280, true)]   // 9:16
     [InlineData(600, 1000, false)]  // 3:5
-    [InlineData(1280, 720, false)]
     public void NarrowScreensScaleTheCanvasByWidth(int width, int height, bool byWidth)
     {
         var h = Started();
