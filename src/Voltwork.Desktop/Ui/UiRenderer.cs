@@ -56,7 +56,7 @@ public sealed partial class UiRenderer : IDisposable
         var r = ScreenRect(w.Rect, dy);
         float u = canvas.Scale * w.DrawScale;
         float a = w.DrawAlpha;
-        bool off = disabled || w is Selectable { interactable: false };
+        bool off = disabled || w is Selectable { interactable: false } || w is Button { dimmed: true };
         switch (w)
         {
             case Panel p:

@@ -19,6 +19,9 @@ public sealed class Button : Selectable
     /// <summary>Draws a padlock. Look only: whether it can be pressed is <see cref="Selectable.interactable"/>.</summary>
     public bool locked;
 
+    /// <summary>Drawn disabled while it still answers a press, so the press can say why (an action the player cannot pay for yet).</summary>
+    public bool dimmed;
+
     /// <summary>Tints a primary button or an icon with one of the totals' colours.</summary>
     public Swatch swatch;
 

@@ -28,6 +28,7 @@ public sealed class Canvas
 
     private readonly List<Widget> moving = new();
     private Selectable? pressed;
+    private Selectable? refusing;
     private Panel? dragPanel;
     private bool dragging;
     private Vector2 downPoint;
@@ -198,6 +199,7 @@ public sealed class Canvas
                     pressed = target;
                     target.BeginHold();
                 }
+                refusing = target is { Refuses: true } ? target : null;
                 break;
             case PointerPhase.Move:
                 if (!IsPointerDown) break;
@@ -206,6 +208,7 @@ public sealed class Canvas
                     if (!dragging && (point - downPoint).Length > DragThreshold)
                     {
                         dragging = true;
+                        refusing = null;
                         // The travel up to the threshold counts too, so the content stays under the finger.
                         lastPoint = downPoint;
                         var let = pressed;
@@ -218,10 +221,17 @@ public sealed class Canvas
                 lastPoint = point;
                 break;
             case PointerPhase.Up:
-                if (IsPointerDown) Release(SelectableOf(hit));
+                if (IsPointerDown)
+                {
+                    var over = SelectableOf(hit);
+                    if (refusing != null && ReferenceEquals(over, refusing) && !dragging) refusing.Refuse();
+                    Release(over);
+                }
+                refusing = null;
                 break;
             case PointerPhase.Cancel:
                 if (IsPointerDown) Release(null);
+                refusing = null;
                 break;
         }
         return hit != null;

@@ -26,13 +26,25 @@ public abstract class Selectable : Widget
     public event Action? Pressed;
     public event Action? Released;
 
+    /// <summary>A click on the widget while it is shown but not interactable (a locked card): the place to say why.</summary>
+    public event Action? Refused;
+
+    /// <summary>Shown, but not interactable: a press answers with <see cref="Refused"/> instead of a click.</summary>
+    public bool Refuses => !interactable && activeInHierarchy && !IsClosingInHierarchy;
+
     /// <summary>Clicks in code (scripts, tests) through the same checks as the pointer; true when it fired.</summary>
     public bool Click()
     {
-        if (!CanClick) return false;
+        if (!CanClick)
+        {
+            if (Refuses) Refused?.Invoke();
+            return false;
+        }
         OnClicked();
         return true;
     }
+
+    internal void Refuse() => Refused?.Invoke();
 
     internal void BeginHold()
     {

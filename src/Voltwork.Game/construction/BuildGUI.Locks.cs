@@ -8,6 +8,9 @@ public sealed partial class BuildGUI
 {
     public const string LockedKey = "STRING_BUILD_LOCKED";
 
+    /// <summary>The hint of build mode, shown once a building is chosen.</summary>
+    public const string BuildHintKey = "STRING_TUTORIAL_BUILD";
+
     private readonly Text?[] lockTexts = new Text?[Entries.Length];
     private readonly Text?[] lockedFigureLines = new Text?[Entries.Length];
 
@@ -52,5 +55,13 @@ public sealed partial class BuildGUI
             if (lockTexts[i] is { } line && line.activeSelf != locked) line.SetActive(locked);
             if (lockedFigureLines[i] is { } figure && figure.activeSelf == locked) figure.SetActive(!locked);
         }
+    }
+
+    /// <summary>A tap on a locked card: the toast names the technology that opens it, the menu stays.</summary>
+    private void RefuseLocked(int index)
+    {
+        Sound.Instance?.WrongSound();
+        if (lockTexts[index] is not { text.Length: > 0 } line || GUI.Instance is not { } gui) return;
+        gui.StartCoroutine(gui.ShowMessage(line.text), nameof(GUI.ShowMessage));
     }
 }

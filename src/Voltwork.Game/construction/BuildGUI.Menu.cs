@@ -62,7 +62,12 @@ public sealed partial class BuildGUI
             priceIcons[i] = w.Find<Image>(PriceIconName(e));
             pictures[i] = w.Find<Image>(PictureName(e));
             int code = e.code;
-            if (menuButtons[i] is { } button) button.onClick += () => ChooseBuilding(code);
+            int index = i;
+            if (menuButtons[i] is { } button)
+            {
+                button.onClick += () => ChooseBuilding(code);
+                button.Refused += () => RefuseLocked(index);
+            }
         }
         w.Report();
         BindLockTexts();

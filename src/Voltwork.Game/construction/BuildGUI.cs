@@ -82,6 +82,9 @@ public sealed partial class BuildGUI : Component, IUpdatable
         if (stats.money < price - ChoiceMargin || cantChooseBuilidng)
         {
             Sound.Instance?.WrongSound();
+            // The menu stays open; the toast says why nothing was chosen.
+            if (!cantChooseBuilidng && GUI.Instance is { } refusing)
+                refusing.StartCoroutine(refusing.ShowMessage(Context.Localization.GetText(BuildingSystem.NotEnoughMoneyKey).ToUpperInvariant()), nameof(GUI.ShowMessage));
             return;
         }
 
@@ -95,6 +98,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
             gui.buildMode = true;
             gui.buildPanelAnim.SetTrigger("Hide");
             gui.buildPanelOpen = false;
+            gui.ShowHint(BuildHintKey);
         }
         Context.Log.Info("PRICE: " + price.ToString(CultureInfo.InvariantCulture));
     }

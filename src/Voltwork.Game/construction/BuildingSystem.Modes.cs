@@ -32,6 +32,7 @@ public sealed partial class BuildingSystem
     public Text buildCostText = new(ConfirmPanelsLayout.BuildCostTextName);
     public Text deleteCountText = new(ConfirmPanelsLayout.DeleteCountTextName);
     public Widget buildCostWarning = new Image(ConfirmPanelsLayout.BuildCostWarningName);
+    public Button confirmBuildButton = new(ConfirmPanelsLayout.ConfirmBuildButtonName);
     public Widget buildPanelIcon = new Image(ConfirmPanelsLayout.BuildPanelName + "Icon");
     public Widget exitBuildModeButton = new Button(HudNames.ExitModeButton);
     public Widget tutorialCanvas = new Panel(HudNames.TutorialCanvas);
@@ -115,6 +116,7 @@ public sealed partial class BuildingSystem
         w.Bind(ref buildCostText);
         w.Bind(ref deleteCountText);
         w.Bind(ref buildCostWarning);
+        w.Bind(ref confirmBuildButton);
         w.Bind(ref buildPanelIcon);
         w.Bind(ref exitBuildModeButton);
         w.Bind(ref tutorialCanvas);
@@ -167,6 +169,8 @@ public sealed partial class BuildingSystem
         bool tooDear = stats != null && buildCost > stats.money + MoneyMargin;
         buildCostText.swatch = tooDear ? Swatch.Danger : Swatch.Default;
         buildCostWarning.SetActive(tooDear);
+        // It still answers, with the not-enough-money toast.
+        confirmBuildButton.dimmed = tooDear;
         buildPanelIcon.SetActive(!tooDear);
 
         // Formatting allocates: only when the figure changes.

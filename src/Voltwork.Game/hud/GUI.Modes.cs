@@ -16,8 +16,8 @@ public partial class GUI
             buildPanelAnim.SetTrigger("Show");
             buildPanelOpen = true;
             HideInfoWindow();
+            // The hint waits for a building to be chosen: over the menu it points at nothing yet.
             hudCanvasAnim.SetTrigger("HideBMode");
-            ShowHint("STRING_TUTORIAL_BUILD");
             return;
         }
 
@@ -110,7 +110,8 @@ public partial class GUI
         buttonsActive = !buttonsActive;
     }
 
-    private void ShowHint(string key)
+    /// <summary>The line under the top bar that says what a tap on the map does now.</summary>
+    internal void ShowHint(string key)
     {
         tutorialText.text = Localized(key).ToUpperInvariant();
         tutorialCanvas.Show();

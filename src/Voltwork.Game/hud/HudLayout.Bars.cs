@@ -143,8 +143,9 @@ public static partial class HudLayout
         bar.stack = StackDirection.Horizontal;
         bar.spacing = 20f;
         bar.Add(new Button(HudNames.ExitModeButton, "", ButtonStyle.Primary) { icon = "check" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
-        bar.Add(new Button(HudNames.CancelBuildButton, "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
-        bar.Add(new Button(HudNames.CancelDeleteButton, "", ButtonStyle.Danger) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
+        // Cancelling loses nothing: the danger colour is kept for what does.
+        bar.Add(new Button(HudNames.CancelBuildButton, "", ButtonStyle.Secondary) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
+        bar.Add(new Button(HudNames.CancelDeleteButton, "", ButtonStyle.Secondary) { icon = "close" }.At(Anchor.TopLeft, 0f, 0f, 350f, ButtonHeight));
         bar.SetActive(false);
         return bar;
     }

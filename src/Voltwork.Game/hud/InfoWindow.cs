@@ -103,18 +103,22 @@ public sealed class InfoWindow : Component, IUpdatable
         infoWindowCanvas.Show();
     }
 
-    /// <summary>Centres the window on its map point as the camera sees it now, kept inside the screen's sides.</summary>
+    /// <summary>
+    /// Centres the window on its map point as the camera sees it now, kept inside the free area
+    /// between the bars so its title and close button can always be reached.
+    /// </summary>
     private void Place()
     {
         var canvas = Scene.Canvas;
         var point = canvas.ScreenToCanvas(Scene.Camera.WorldToScreen(WorldPosition));
         float w = infoWindowCanvas.width;
         float h = infoWindowCanvas.height;
-        float left = point.X - (w / 2f);
-        float maxLeft = canvas.Width - w - HudLayout.Edge;
-        left = maxLeft < HudLayout.Edge ? HudLayout.Edge : Math.Clamp(left, HudLayout.Edge, maxLeft);
         infoWindowCanvas.anchor = Anchor.TopLeft;
-        infoWindowCanvas.x = left;
-        infoWindowCanvas.y = point.Y - (h / 2f);
+        infoWindowCanvas.x = Within(point.X - (w / 2f), HudLayout.Edge, canvas.Width - w - HudLayout.Edge);
+        float freeBottom = canvas.Height - canvas.bottomInset - HudLayout.AboveBottomBar;
+        infoWindowCanvas.y = Within(point.Y - (h / 2f), HudLayout.BelowTopBar, freeBottom - h);
     }
+
+    // A window larger than the room keeps its start edge (title and close button) in view.
+    private static float Within(float start, float min, float max) => max < min ? min : Math.Clamp(start, min, max);
 }

@@ -101,6 +101,59 @@ public class BuildMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(BuildingCodes.Office1, 1e9, true, "Opens with research: Office, level 1")]
+    [InlineData(BuildingCodes.Office1, 1e9, false, "Opens with research: Office, level 1")]
+    [InlineData(BuildingCodes.WindTurbine, 0.0, true, "NOT ENOUGH MONEY")]
+    [InlineData(BuildingCodes.WindTurbine, 0.0, false, "NOT ENOUGH MONEY")]
+    public void ARefusedCardSaysWhyInAToastAndTheMenuStays(int code, double money, bool byPointer, string toast)
+    {
+        var s = new BuildModeScene();
+        s.Stats.money = money;
+        s.Gui.BuildMode();
+        s.H.Seconds(0.3);
+        var canvas = s.Scene.Canvas;
+        var card = ButtonOf(s, code);
+
+        if (byPointer)
+        {
+            canvas.UpdateLayout();
+            var centre = card.Rect.Center;
+            canvas.PointerDown(centre);
+            canvas.PointerUp(centre);
+        }
+        else
+        {
+            card.Click();
+        }
+        s.H.Frames(1);
+
+        Assert.Equal(toast, canvas.Get<Text>("MessageText").text);
+        Assert.True(canvas.Get<Widget>("MessageToast").activeInHierarchy);
+        Assert.True(s.Gui.buildPanelOpen);
+        Assert.False(s.Gui.buildMode);
+        Assert.Equal(1, s.Count("wrong"));
+    }
+
+    [Fact]
+    public void DraggingALockedCardScrollsTheListWithoutAToast()
+    {
+        var s = new BuildModeScene();
+        s.Gui.BuildMode();
+        s.H.Seconds(0.3);
+        var canvas = s.Scene.Canvas;
+        canvas.UpdateLayout();
+        var centre = ButtonOf(s, BuildingCodes.Office1).Rect.Center;
+
+        canvas.PointerDown(centre);
+        canvas.PointerMove(centre - new Vector2(0f, 200f));
+        canvas.PointerUp(centre - new Vector2(0f, 200f));
+        s.H.Frames(1);
+
+        Assert.False(canvas.Get<Widget>("MessageToast").activeInHierarchy);
+        Assert.Equal(0, s.Count("wrong"));
+    }
+
     [Fact]
     public void AChoiceWithinASecondOfTheLastIsRefused()
     {
@@ -136,6 +189,15 @@ public class BuildMenuTests
         Assert.False(s.Scene.Canvas.Get<Panel>(BuildMenuLayout.PanelName).activeSelf);
 
         s.Tap(s.OriginX, s.OriginY);
+        s.H.Frames(1);
+        var confirm = s.Scene.Canvas.Get<Button>(ConfirmPanelsLayout.ConfirmBuildButtonName);
+        Assert.True(confirm.dimmed, "the confirm button looks live while the frame costs more than the player has");
+        s.Stats.money = 100;
+        s.H.Frames(1);
+        Assert.False(confirm.dimmed);
+        s.Stats.money = 99.95;
+        s.H.Frames(1);
+        Assert.True(confirm.dimmed);
         s.System.PlaceBuilding();
         s.H.Frames(1);
         Assert.Equal("NOT ENOUGH MONEY", s.Scene.Canvas.Get<Text>("MessageText").text);

@@ -6,7 +6,7 @@ namespace Voltwork.Tests.Hud;
 public class HudModeTests : HudTest
 {
     [Fact]
-    public void TheBuildButtonOpensTheMenuWithTheHintAndTheModeBar()
+    public void TheBuildButtonOpensTheMenuAndTheHintWaitsForAChosenBuilding()
     {
         var h = Started();
         var gui = h.Gui();
@@ -18,20 +18,23 @@ public class HudModeTests : HudTest
         Assert.True(gui.buildPanelOpen);
         Assert.False(gui.buildMode);
         Assert.True(h.Showing("BuildingsListPanel"));
-        Assert.True(h.Showing("TutorialCanvas"));
-        Assert.Equal("TAP A FREE TILE TO PLACE THE BUILDING", h.TextOf("TutorialText"));
+        Assert.False(h.Showing("TutorialCanvas"));
         Assert.False(h.Showing("BottomBar"));
         Assert.False(h.Ads().BannerWanted);
         // The menu's close button is the way out until a building is picked.
         Assert.False(h.Showing("ModeBar"));
 
-        // Picking a building closes the menu and turns build mode on.
-        gui.buildPanelOpen = false;
-        gui.buildMode = true;
-        h.Gui().buildPanelAnim.SetTrigger("Hide");
+        // Picking a building closes the menu, turns build mode on and shows the hint.
+        h.Stats().money = 100;
+        BuildGUI.Instance!.ChooseBuilding(BuildingCodes.WindTurbine);
         h.Seconds(0.3);
+        Assert.True(gui.buildMode);
+        Assert.True(h.Showing("TutorialCanvas"));
+        Assert.Equal("TAP A FREE TILE TO PLACE THE BUILDING", h.TextOf("TutorialText"));
         Assert.True(h.Showing("ModeBar"));
         Assert.True(h.Showing("CancelBuildButton"));
+        Assert.NotEqual(ButtonStyle.Danger, h.Widget<Button>("CancelBuildButton").style);
+        Assert.NotEqual(ButtonStyle.Danger, h.Widget<Button>("CancelDeleteButton").style);
         Assert.False(h.Showing("CancelDeleteButton"));
         Assert.False(h.Showing("BottomBar"));
     }

@@ -68,6 +68,34 @@ public class InfoWindowTests : HudTest
         Assert.True(h.Widget<Widget>("InfoWindow").Rect.X >= 0);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void AWindowOfAnEdgeTileStaysInsideTheFreeAreaBetweenTheBars(int width, int height)
+    {
+        var h = Started();
+        var canvas = h.Scene.Canvas;
+        h.Scene.Camera.ScreenWidth = width;
+        h.Scene.Camera.ScreenHeight = height;
+        h.Frames(1);
+        var camera = h.Scene.Camera;
+        var cornerPoints = new[] { new Vector2(0f, 0f), new Vector2(width, 0f), new Vector2(0f, height), new Vector2(width, height) };
+        foreach (var screen in cornerPoints)
+        {
+            var world = camera.ScreenToWorld(screen);
+            InfoWindow.Instance!.ShowPPWindow("WIND TURBINE", 1, 0, 0, new Vector2(world.X, world.Y - InfoWindow.HeightAboveBuilding));
+            h.Frames(1);
+            canvas.UpdateLayout();
+            var window = h.Widget<Widget>("InfoWindow").Rect;
+            var top = h.Widget<Widget>("TopBar").Rect;
+            var bottom = h.Widget<Widget>("BottomBar").Rect;
+            Assert.True(window.Y >= top.Bottom, $"at {screen} the window {window} starts under the top bar ending at {top.Bottom}");
+            Assert.True(window.Bottom <= bottom.Y, $"at {screen} the window {window} runs under the bottom bar at {bottom.Y}");
+            Assert.True(window.X >= 0f && window.Right <= canvas.Width, $"at {screen} the window {window} leaves the screen");
+        }
+    }
+
     private static void AssertCentredOn(Harness.GameHarness h, Vector2 world)
     {
         var canvas = h.Scene.Canvas;
