@@ -1,3 +1,4 @@
+using Voltwork.Engine.Core;
 using Voltwork.Engine.UI;
 
 namespace Voltwork.Tests.Construction;
