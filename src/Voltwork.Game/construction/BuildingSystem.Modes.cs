@@ -32,7 +32,6 @@ public sealed partial class BuildingSystem
     public Text buildCostText = new(ConfirmPanelsLayout.BuildCostTextName);
     public Text deleteCountText = new(ConfirmPanelsLayout.DeleteCountTextName);
     public Widget buildCostWarning = new Image(ConfirmPanelsLayout.BuildCostWarningName);
-    public Button confirmBuildButton = new(ConfirmPanelsLayout.ConfirmBuildButtonName);
     public Widget buildPanelIcon = new Image(ConfirmPanelsLayout.BuildPanelName + "Icon");
     public Widget exitBuildModeButton = new Button(HudNames.ExitModeButton);
     public Widget tutorialCanvas = new Panel(HudNames.TutorialCanvas);
@@ -84,6 +83,7 @@ public sealed partial class BuildingSystem
 
     // Private fields.
 
+    private Button? confirmBuildButton;
     private bool blockCamera;
     private TouchCameraController? cameraController;
     private Routine? batch;
@@ -116,7 +116,8 @@ public sealed partial class BuildingSystem
         w.Bind(ref buildCostText);
         w.Bind(ref deleteCountText);
         w.Bind(ref buildCostWarning);
-        w.Bind(ref confirmBuildButton);
+        // The confirm button's click is wired below; this reference only dims it.
+        confirmBuildButton = Scene.Canvas.Find<Button>(ConfirmPanelsLayout.ConfirmBuildButtonName);
         w.Bind(ref buildPanelIcon);
         w.Bind(ref exitBuildModeButton);
         w.Bind(ref tutorialCanvas);
@@ -170,7 +171,7 @@ public sealed partial class BuildingSystem
         buildCostText.swatch = tooDear ? Swatch.Danger : Swatch.Default;
         buildCostWarning.SetActive(tooDear);
         // It still answers, with the not-enough-money toast.
-        confirmBuildButton.dimmed = tooDear;
+        if (confirmBuildButton != null) confirmBuildButton.dimmed = tooDear;
         buildPanelIcon.SetActive(!tooDear);
 
         // Formatting allocates: only when the figure changes.
