@@ -5,7 +5,7 @@ using Raylib_cs;
 
 /// <summary>
 /// Every building picture, terrain tile, effect frame and icon, painted once at start into one
-/// texture so a frame draws one textured quad per object. Building pictures sit on a transparent
+/// texture, so each object costs one textured quad a frame. Building pictures sit on a clear
 /// background and leave a little room at the tile's edge so neighbours read apart; terrain tiles
 /// fill their whole cell. The texture is stored the right way up: source rectangles have positive
 /// height, and <see cref="Draw(int, Vector2, float, Color)"/> assumes world y grows downward on screen.

@@ -10,7 +10,7 @@ public abstract class Wait
 
     private protected Wait() { }
 
-    /// <summary>Resume on the first frame at which at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Resumes on the first frame once <paramref name="seconds"/> or more of game time are gone.</summary>
     public static WaitSeconds Seconds(float seconds)
     {
         lock (SecondsCache)

@@ -13,10 +13,10 @@ public abstract class AdsBase : Component, IUpdatable
 {
     // Public state.
 
-    /// <summary>What to run when the shown interstitial has closed.</summary>
+    /// <summary>Runs once the interstitial on screen is closed.</summary>
     protected Action? _interstitialCallback;
 
-    /// <summary>What to run when the shown rewarded video has closed; the bool says whether the reward is due.</summary>
+    /// <summary>Runs once the rewarded video is closed; the bool tells whether the player earned the reward.</summary>
     protected Action<bool>? _rewardedCallback;
 
     // Written by the service's reports, read each frame; volatile so a report from another thread is seen

@@ -4,7 +4,7 @@ using Voltwork.Engine.Core;
 namespace Voltwork;
 
 /// <summary>
-/// Decides whether and when an advert may be shown, picks the back-end that has one ready, and
+/// Gatekeeps when an advert may appear, uses whichever back-end has one loaded, and
 /// turns a back-end's report into the caller's reward or an error toast. One instance for the
 /// whole run: it is kept across scene loads, so its clock (the process's) does not restart with a
 /// prestige, and neither does the interstitial spacing.

@@ -5,7 +5,7 @@ namespace Voltwork;
 
 /// <summary>
 /// The back-end over the ad-mediation service: banner, interstitial and rewarded video. It keeps
-/// both full-screen formats loaded: every close or display failure starts the next load, and a
+/// both full-screen kinds ready: closing one or failing to show it triggers a fresh load, and a
 /// failed load is retried after 2, 4, 8, … up to 64 seconds.
 /// </summary>
 public sealed class AdsMediation : AdsBase

@@ -110,7 +110,7 @@ public sealed partial class BuildGUI
     /// <summary>The maximum heat in the placeholder of its format.</summary>
     public void UpdateMaxHeatText(Text maxHeatText, double maxHeat) => Describe(maxHeatText, STRING_STATS_MAXHEAT, maxHeat);
 
-    /// <summary>A format text with the formatted value in its placeholder; a translation without one shows the text alone.</summary>
+    /// <summary>Puts the formatted value into the text's placeholder; a translation lacking one shows just the text.</summary>
     private static void Describe(Text widget, string format, double value)
     {
         if (GUI.Instance is not { } gui) return;

@@ -10,7 +10,7 @@ namespace Voltwork;
 /// The build menu: the list of every building type with its picture, description and price, and
 /// the choice that opens build mode for one of them. It keeps the chosen type
 /// (<see cref="buildingNumber"/>) that build mode reads, refuses a choice the player cannot
-/// afford, and rewrites the descriptions whenever the catalogue's figures or the language change.
+/// afford, and redoes the descriptions when catalogue figures or the language change.
 /// The panel is opened and closed by the HUD; its widgets are built by <see cref="BuildMenuLayout"/>.
 /// </summary>
 public sealed partial class BuildGUI : Component, IUpdatable
@@ -31,7 +31,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
     /// <summary>Price of one building by code, from the catalogue two frames after start.</summary>
     public List<double> buildingsPrices = new();
 
-    /// <summary>True for a second after a successful choice; a choice made meanwhile is refused.</summary>
+    /// <summary>Stays true for one second after a choice succeeds, so a second choice in that time is refused.</summary>
     public bool cantChooseBuilidng;
 
     // Private fields.

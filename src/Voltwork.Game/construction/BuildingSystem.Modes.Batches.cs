@@ -4,7 +4,7 @@ using Voltwork.Engine.Core;
 namespace Voltwork;
 
 // What confirming or cancelling a mode does to the selection. Every batch is spread over frames:
-// with n frames selected, max(1, floor(n / 30)) actions per frame.
+// n selected frames give max(1, floor(n / 30)) actions each frame.
 public sealed partial class BuildingSystem
 {
     public const string NotEnoughMoneyKey = "STRING_MESSAGES_NOTENOUGHMONEY";
@@ -28,7 +28,7 @@ public sealed partial class BuildingSystem
         return perFrame == 0 ? 1 : perFrame;
     }
 
-    /// <summary>The placing routine. The money test is made once, on the whole batch; the payments are not tested again.</summary>
+    /// <summary>Places the batch. Money is checked once for the whole batch, so single payments skip the check.</summary>
     public IEnumerator PlaceBuildings()
     {
         var stats = StatsManager.Instance;

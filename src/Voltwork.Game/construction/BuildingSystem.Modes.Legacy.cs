@@ -8,7 +8,7 @@ namespace Voltwork;
 public sealed partial class BuildingSystem
 {
     /// <summary>
-    /// Takes the behaviour away from every building on the map, X from −60 to 59 and within each X,
+    /// Strips the behaviour from each building on the map, walking X from −60 to 59 and, per X,
     /// Y from −60 to 59: the building stops working and counting, its tile counts as empty, and its
     /// picture (with its bar) stays where it stood. <see cref="GameData.buildingsScripts"/> is not
     /// changed. Nothing in the game calls this. Returns how many buildings were reset.

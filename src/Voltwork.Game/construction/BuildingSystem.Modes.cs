@@ -43,7 +43,7 @@ public sealed partial class BuildingSystem
     public Widget confirmDeletePanelAnim => confirmDeletePanel;
     public SpriteRenderer? actionIconRender;
 
-    /// <summary>The tile last computed from the finger's position.</summary>
+    /// <summary>The tile worked out from the finger's position most recently.</summary>
     public int actualBuildPositionX;
     public int actualBuildPositionY;
 
@@ -64,7 +64,7 @@ public sealed partial class BuildingSystem
 
     public bool firstFrame = true;
 
-    /// <summary>Price of one building of the chosen type times the number of frames; recomputed every frame in a mode.</summary>
+    /// <summary>Unit cost of the selected type multiplied by the frame count; recomputed each frame during a mode.</summary>
     public double buildCost;
 
     /// <summary>Holding the map still: the touch camera runs exactly while this is false.</summary>
@@ -78,7 +78,7 @@ public sealed partial class BuildingSystem
         }
     }
 
-    /// <summary>True while a placing, deleting or cancel routine is consuming the selection.</summary>
+    /// <summary>True while a place, delete or cancel routine works through the selection.</summary>
     public bool BatchRunning => batch is { IsRunning: true };
 
     // Private fields.

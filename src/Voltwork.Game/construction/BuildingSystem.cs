@@ -10,8 +10,8 @@ namespace Voltwork;
 public sealed partial class BuildingSystem : Component, IUpdatable
 {
     /// <summary>
-    /// Set once the saved layout has been placed at start; saving does nothing while it is false.
-    /// Process-wide and never reset, so it stays true when the game scene is loaded again.
+    /// Becomes true when the start-up placing of the saved layout is done; until then saving is a no-op.
+    /// Shared by the whole process and never cleared, so reloading the game scene keeps it true.
     /// </summary>
     public static bool BUILDINGS_SYSTEM_LOADED;
 
@@ -108,7 +108,7 @@ public sealed partial class BuildingSystem : Component, IUpdatable
     }
 
     /// <summary>
-    /// Creates one building of type <paramref name="code"/> at the centre of tile (x, y) and
+    /// Makes a building of type <paramref name="code"/> centred on tile (x, y) and
     /// registers it. Charges nothing: paying is the caller's business. Returns null, with one log
     /// line, for an unknown code, a tile off the grid or a missing template.
     /// </summary>

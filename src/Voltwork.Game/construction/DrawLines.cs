@@ -5,7 +5,7 @@ namespace Voltwork;
 /// <summary>
 /// The tile grid drawn over the map while build mode is on, as data: the desktop draws
 /// <see cref="lines"/> in <see cref="lineColor"/> after the map, under the interface, whenever
-/// <see cref="visible"/> is set. The lines fall on tile borders (multiples of 32).
+/// <see cref="visible"/> is on. Lines sit on tile borders, every 32 units.
 /// </summary>
 public sealed class DrawLines : Component, IUpdatable
 {

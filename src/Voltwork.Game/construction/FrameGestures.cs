@@ -20,7 +20,7 @@ internal sealed class FrameGestures
 
     public FrameGestures(BuildingSystem system) => this.system = system;
 
-    /// <summary>Screen points: where the current touch began, and where it was at the last long-press move or at its end.</summary>
+    /// <summary>Screen points where the touch started and where it was at the latest long-press move or when it ended.</summary>
     public Vector2 cameraStartPoint;
     public Vector2 cameraEndPoint;
     public float touchDistance;
@@ -230,7 +230,7 @@ internal sealed class FrameGestures
     /// <summary>
     /// The finger lifts. The end of a long press frees the map; a touch that stayed within the
     /// threshold is a tap, and so is a long press that never moved and marked nothing (a mouse
-    /// click held a little long). A longer drag without a long press leaves the timer as it was.
+    /// click held a bit long). A longer drag with no long press keeps the timer unchanged.
     /// </summary>
     private void EndTouch(Touch touch, Func<bool> tap)
     {

@@ -4,7 +4,7 @@ public partial class StatsManager
 {
     /// <summary>
     /// One building type of the catalogue. Placed buildings read their type's record every time they
-    /// use a figure, so an upgrade reaches every building of the type at once. The field order is the
+    /// need a figure, so upgrading the type affects all its buildings immediately. The field order is the
     /// order the cloud save writes the records in.
     /// </summary>
     public class BuildingType

@@ -7,7 +7,7 @@ public partial class StatsManager
         /// <summary>Heat turned into power per second.</summary>
         public double heatConversion;
 
-        /// <summary>Heat a generator can hold before it explodes.</summary>
+        /// <summary>How much heat a generator stores before it blows up.</summary>
         public double heatCapacitance;
     }
 }

@@ -4,7 +4,7 @@ namespace Voltwork;
 
 /// <summary>
 /// How long the game was away. The machine's uptime counts on through sleep and cannot be set by
-/// the player, so it is the measure; the wall clock is used only when the machine has been
+/// the player, so we trust it; the wall clock steps in only after the machine has
 /// restarted since the save. The parameterless operations use the scene this component lives in;
 /// the economy passes its own context so it measures the same way without one in its scene.
 /// </summary>

@@ -7,7 +7,7 @@ public partial class StatsManager
         /// <summary>Power per second added straight to the store; only the wind turbine has any.</summary>
         public double powerProduction;
 
-        /// <summary>Heat per second handed to the linked generators; 0 for the wind turbine.</summary>
+        /// <summary>Heat per second passed on to the linked generators; the wind turbine gives 0.</summary>
         public double heatProduction;
 
         /// <summary>Seconds of work per purchase or renewal.</summary>

@@ -2,7 +2,7 @@ using Voltwork.Engine.UI;
 
 namespace Voltwork;
 
-// Income for the time the game was away, and the two buttons of the panel that shows it.
+// Earnings for the time away, and the two buttons on the panel that reports them.
 public partial class StatsManager
 {
     /// <summary>Money and research points are paid for at most one day away.</summary>

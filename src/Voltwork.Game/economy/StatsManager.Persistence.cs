@@ -29,7 +29,7 @@ public partial class StatsManager
     }
 
     /// <summary>
-    /// Reads the economy back and pays the offline income; called at a normal start and when the game
+    /// Restores the economy and pays what was earned while away; runs at an ordinary start and when the game
     /// returns after more than a minute. Ends with the catalogue recalculated and marked loaded.
     /// </summary>
     public void LoadData()

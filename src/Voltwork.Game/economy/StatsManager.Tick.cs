@@ -26,7 +26,7 @@ public partial class StatsManager
         }
     }
 
-    /// <summary>Called once a second by every working wind turbine and generator. No cap here: the tick caps.</summary>
+    /// <summary>Each working wind turbine and generator calls this every second. The tick applies the cap, not this.</summary>
     public void AddPower(double reactorActualPower)
     {
         // NOTE: the bonuses are summed in single precision before widening, as they always were.
@@ -36,7 +36,7 @@ public partial class StatsManager
         staticPower += amount;
     }
 
-    /// <summary>Called once a second by every research centre; no bonus, no cap.</summary>
+    /// <summary>Each research centre calls this every second; uncapped and without a bonus.</summary>
     public void AddResearchPoints(double actualResearchPoints)
     {
         researchPoints += actualResearchPoints;

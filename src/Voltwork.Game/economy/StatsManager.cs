@@ -82,7 +82,7 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     public double money;
 
-    /// <summary>All money ever earned by the conversion tick; only grows (the HUD's money per second).</summary>
+    /// <summary>Total money the conversion tick has produced; never falls (feeds the HUD's money per second).</summary>
     public double staticMoney;
 
     /// <summary>All power ever added by <see cref="AddPower"/>, bonuses included; only grows.</summary>
@@ -112,7 +112,7 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     public int octopusLvl;
 
-    // Per-second gains stored at the last save: the basis of offline income.
+    // Per-second gains as of the last save; offline income is worked out from them.
     public double lastgameMoneyGain;
     public double lastgamePowerGain;
     public double lastgameResearchGain;
@@ -120,10 +120,10 @@ public sealed partial class StatsManager : Component, IUpdatable
     public double lastAddedOfflineMoney;
     public double lastAddedOfflineResearch;
 
-    /// <summary>Seconds the game was away, measured at the last load.</summary>
+    /// <summary>How many seconds the game was gone, as measured on the last load.</summary>
     public float secondsDifference;
 
-    /// <summary>A countdown the HUD shows; nothing in the economy starts it or acts when it runs out.</summary>
+    /// <summary>A countdown for the HUD only; the economy neither starts it nor reacts when it ends.</summary>
     public float moreProductionTimer;
 
     public float teslaTimer;
@@ -148,7 +148,7 @@ public sealed partial class StatsManager : Component, IUpdatable
     public bool destroyWarning;
 
     // Iteration orders for saving, loading, the cloud save and the upgrade-level achievements: the
-    // catalogue order of the building-type table, where the arc reactor comes before the UFO reactor.
+    // catalogue order of the type table, which puts the arc reactor ahead of the UFO reactor.
     public List<PowerPlant> plants = new(15);
     public List<Generator> generators = new(5);
     public List<Office> offices = new(8);

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Voltwork;
 
-// Gains per second: money earned, power produced and research points gained in the last second,
+// Per-second gains: money, power and research points from the latest second,
 // kept by TotalsReadout and shown here under their own names.
 public partial class GUI
 {

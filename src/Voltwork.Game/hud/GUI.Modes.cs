@@ -1,6 +1,6 @@
 namespace Voltwork;
 
-// The four states of the screen: normal, the build menu, build mode and delete mode. Entering a mode
+// Screen states: normal, build menu, build mode and delete mode. Going into a mode
 // hides the banner and the HUD's buttons and shows the hint; leaving it asks for an interstitial,
 // shows the banner and brings the buttons back.
 public partial class GUI

@@ -86,7 +86,7 @@ public partial class GUI
 
     private void HideContactPaneel() => contactPanel.SetActive(false);
 
-    /// <summary>The more panel's prestige button advertises the multiplier the next prestige brings: 4 to the power of the next level.</summary>
+    /// <summary>The more panel's prestige button shows the next prestige's multiplier, 4 raised to the next level.</summary>
     private void SetPrestigeButtonText()
     {
         int level = PrestigeLevel.Read(Context.Store, Context.Log);

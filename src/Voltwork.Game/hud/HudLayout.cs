@@ -10,7 +10,7 @@ namespace Voltwork;
 /// </summary>
 public static partial class HudLayout
 {
-    // Sizes in canvas units of the 1080 by 1920 reference, on the 24-unit grid where it matters.
+    // Canvas-unit sizes against the 1080x1920 reference, kept on the 24-unit grid where it counts.
     public const float Edge = 16f;
     public const float TopBarHeight = 178f;
     public const float BottomBarHeight = 168f;

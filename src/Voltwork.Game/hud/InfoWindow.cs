@@ -7,7 +7,7 @@ namespace Voltwork;
 /// <summary>
 /// The small window over a tapped plant or generator with its figures. It hangs at a point of the
 /// map, 60 units above the building, and stays over that point as the camera moves; a new tap
-/// replaces its content and point at once. The HUD hides it when a panel opens or a mode starts.
+/// swaps in new content and a new point at once. Opening a panel or starting a mode hides it.
 /// </summary>
 public sealed class InfoWindow : Component, IUpdatable
 {

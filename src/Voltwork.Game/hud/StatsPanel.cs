@@ -8,7 +8,7 @@ namespace Voltwork;
 
 /// <summary>
 /// The statistics panel's content, on the HUD's own object: how many buildings of each type stand,
-/// their levels and figures and what all of them make together, five grand totals, and the switch of
+/// their levels and figures and their combined output, five overall totals, and the switch for
 /// automatic replacement. Counts and texts are a snapshot taken when the panel opens; the switch and
 /// its check mark follow the flags every frame.
 /// </summary>
@@ -142,7 +142,7 @@ public sealed class StatsPanel : Component, IUpdatable
     /// <summary>The counter of a building-type code; 0 for the codes the panel does not count.</summary>
     public int AmountOf(int code) => BuildingCodes.IsValid(code) ? amounts[code] : 0;
 
-    /// <summary>Counts the placed buildings by type, then writes every text. Called when the panel opens and once at start-up.</summary>
+    /// <summary>Tallies placed buildings per type and then fills in all texts; runs on panel open and once at start-up.</summary>
     public void UpdateBuildingsAmount()
     {
         Array.Clear(amounts);

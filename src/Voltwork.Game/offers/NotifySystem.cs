@@ -112,7 +112,7 @@ public sealed class NotifySystem : Component
 
     // Helpers.
 
-    /// <summary>Every two seconds the icons wiggle one after another, half a second apart.</summary>
+    /// <summary>The icons wiggle in turn every two seconds, each half a second after the one before.</summary>
     private IEnumerator Attention()
     {
         while (true)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Voltwork;
 
-// The saved layout record and the live copies of its parts: loaded when the scene is created,
+// The saved layout record plus live copies of its pieces: read when the scene is made,
 // written back by every save.
 public sealed partial class GameData
 {
@@ -27,7 +27,7 @@ public sealed partial class GameData
     /// <summary>Live research flags by technology index; the research tree reads and writes them.</summary>
     public int[] unlockedTechs = new int[NewPlayerData.TechCount];
 
-    /// <summary>Live area flags by area index 0 to 8, 1 = unlocked.</summary>
+    /// <summary>Live area flags indexed 0 to 8; 1 means unlocked.</summary>
     public int[] unlockedAreas = new int[NewPlayerData.AreaCount];
 
     /// <summary>The obstacle grid as last handed over by the obstacle window; −1 in every cell until loaded.</summary>

@@ -14,7 +14,7 @@ public sealed partial class GameData : Component
     /// <summary>The same object as <see cref="data"/>.</summary>
     public static GameData? Instance => data;
 
-    /// <summary>Every placed building's component, in placement order.</summary>
+    /// <summary>The component of each placed building, in the order they were placed.</summary>
     public List<Building> buildingsScripts = new();
 
     protected override void Awake()

@@ -13,7 +13,7 @@ public sealed partial class SavingScript
 
     /// <summary>
     /// A local moment as the store keeps it: the instant in 100 ns ticks since 1 January of year 1,
-    /// UTC, in the low 62 bits, with the top bit marking a local time; as decimal text.
+    /// UTC, in the lower 62 bits, the top bit flagging local time; written as decimal text.
     /// </summary>
     public static string EncodeSaveDate(DateTime localTime) =>
         DateTime.SpecifyKind(localTime, DateTimeKind.Local).ToBinary().ToString(CultureInfo.InvariantCulture);

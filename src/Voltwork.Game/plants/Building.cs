@@ -3,7 +3,7 @@ using Voltwork.Engine.Core;
 namespace Voltwork;
 
 /// <summary>
-/// What every building on the map carries: its remaining lifetime, its building-type code and
+/// State shared by all buildings on the map: lifetime left, building-type code and
 /// its tile. The registry of <see cref="BuildingSystem"/> and the layout list of
 /// <see cref="GameData"/> refer to placed buildings through this component.
 /// </summary>
@@ -12,7 +12,7 @@ public class Building : Component
     /// <summary>Remaining seconds of work for plants and wind turbines; other buildings keep −1.</summary>
     public double lifetime = -1;
 
-    /// <summary>The building-type code; set by the template and by the layout load.</summary>
+    /// <summary>The building-type code; the template sets it, and so does loading the layout.</summary>
     public int buildingType = -1;
 
     public int x;

@@ -6,8 +6,8 @@ namespace Voltwork;
 
 /// <summary>
 /// A generator of any of the five sizes: it stores the heat its neighbouring plants deliver,
-/// turns up to its conversion rate into power once a second, and explodes when the heat left
-/// in store exceeds its capacity.
+/// converts as much as its rate allows into power each second, and blows up when the stored heat
+/// goes over its capacity.
 /// </summary>
 public sealed class Generator1 : Building, ITapAble
 {
@@ -28,7 +28,7 @@ public sealed class Generator1 : Building, ITapAble
     public Vector2 barPosition => ShownBar.position;
     public Vector2 barScale => ShownBar.scale;
 
-    /// <summary>Every distinct plant that has delivered heat since start; entries are never removed.</summary>
+    /// <summary>Each different plant that has sent heat since start; nothing is ever taken out.</summary>
     public List<Building>? actualHeatProducers;
 
     private LifeBar? shownBar;
@@ -46,7 +46,7 @@ public sealed class Generator1 : Building, ITapAble
     public void AddHeat(double heat, Building heatProducer)
     {
         capacity += heat;
-        // Heat that arrives before start is stored, but its producer is not recorded.
+        // Heat delivered before start is kept, but who sent it is not tracked.
         if (actualHeatProducers != null && !actualHeatProducers.Contains(heatProducer))
             actualHeatProducers.Add(heatProducer);
     }

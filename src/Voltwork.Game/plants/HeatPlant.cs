@@ -5,7 +5,7 @@ using Voltwork.Engine.Rendering;
 namespace Voltwork;
 
 /// <summary>
-/// A plant that burns for a limited lifetime and hands its heat, once a second, to the
+/// A plant that burns for a set lifetime and passes its heat each second to the
 /// generators on the four tiles next to it. The heat plants differ only in their row of
 /// <see cref="BuildingTypeTable"/> (record, replacement research, title); burnt out they turn
 /// grey and wait for a tap or for the automatic replacement.

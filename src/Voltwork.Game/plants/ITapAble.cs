@@ -1,6 +1,6 @@
 namespace Voltwork;
 
-/// <summary>Everything on the map that reacts to a tap that did not start over the interface.</summary>
+/// <summary>Anything on the map that responds to a tap which began outside the interface.</summary>
 public interface ITapAble
 {
     void Tap();

@@ -3,7 +3,7 @@ using Voltwork.Engine.Core;
 namespace Voltwork;
 
 /// <summary>
-/// The neighbour finder of a heat plant: the generators on the four tiles that share an edge
+/// Finds a heat plant's neighbours: the generators on the four edge-sharing tiles
 /// with the plant's tile. A plant with none of them is removed with an explosion.
 /// </summary>
 public sealed class UniversalPlantManager : Component
@@ -28,7 +28,7 @@ public sealed class UniversalPlantManager : Component
     /// <summary>Filled slots at the last check.</summary>
     public int generatorsAmount;
 
-    /// <summary>Per slot, the conversion rate of the generator last found in it; kept when that generator goes.</summary>
+    /// <summary>For each slot, the rate of the generator most recently found there; kept after it is gone.</summary>
     public readonly double[] genEffectiveness = new double[4];
 
     /// <summary>Sum of <see cref="genEffectiveness"/>, shown in the plant's info window.</summary>
@@ -111,7 +111,7 @@ public sealed class UniversalPlantManager : Component
         }
     }
 
-    /// <summary>Shows the HUD's warning about plants removed for lack of a generator.</summary>
+    /// <summary>Raises the HUD warning that plants without a generator were removed.</summary>
     public void ShowWarningPanel() => GUI.Instance?.destroyPanelAnim.SetTrigger("Show");
 
     private void RemovePlant()

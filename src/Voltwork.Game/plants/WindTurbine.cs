@@ -28,7 +28,7 @@ public sealed class WindTurbine : LifetimePlant, ITapAble
 
     /// <summary>
     /// One step at start, then one a second. The power of a second of work is added at the end of
-    /// that second, so a turbine with lifetime L adds power L times, 1 to L seconds after it starts.
+    /// that second, so lifetime L means L additions of power, from 1 to L seconds after starting.
     /// </summary>
     public IEnumerator AddEnergy()
     {

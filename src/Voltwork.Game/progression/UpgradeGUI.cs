@@ -25,7 +25,7 @@ public sealed partial class UpgradeGUI : Component, IUpdatable
     /// <summary>The level format in upper case, one placeholder {0} for the level.</summary>
     public string STRING_LVL = "";
 
-    /// <summary>False until the start-up routine has finished; until then <see cref="UpgradeTexts"/> writes nothing.</summary>
+    /// <summary>Stays false until start-up is done; before that <see cref="UpgradeTexts"/> writes nothing.</summary>
     public bool setup;
 
     // Private fields.

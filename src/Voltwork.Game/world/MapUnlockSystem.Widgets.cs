@@ -69,7 +69,7 @@ public sealed partial class MapUnlockSystem
         var canvas = Scene.Canvas;
         var camera = Scene.Camera;
         float tilePixels = WorldGrid.TileSize * camera.PixelsPerUnit;
-        // Never so small that the price drops below the small print's size on screen.
+        // Keep the price at least as large on screen as the small print.
         float readable = MinTextPixels / (MapUnlockLayout.MapButtonTextSize * Math.Max(canvas.Scale, 1e-3f));
         float least = Math.Max(MinButtonScale, readable);
         float scale = Math.Clamp(tilePixels / FullSizeTilePixels, least, Math.Max(1f, least));

@@ -39,7 +39,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
 
     public static MapUnlockSystem? Instance { get; private set; }
 
-    /// <summary>Area flags by index; 1 = unlocked, anything else counts as locked.</summary>
+    /// <summary>Area flags per index; 1 means unlocked, any other value is locked.</summary>
     public List<int> unlockedAreas = new();
 
     public List<double> unlockPrices = new();

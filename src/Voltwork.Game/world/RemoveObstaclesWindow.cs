@@ -40,7 +40,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
     public int axeTimer = ToolCountdownSeconds;
     public int dynamiteTimer = ToolCountdownSeconds;
 
-    /// <summary>True while the window shows trees (axes), false for rocks (dynamite).</summary>
+    /// <summary>True when the window lists trees (axes), false when it lists rocks (dynamite).</summary>
     public bool treesWindow;
 
     public Vector2 currentCoordinates;

@@ -39,7 +39,7 @@ public sealed class Ship : Component, IUpdatable, ITapAble
     public bool shouldWait;
     public float waitUntil;
 
-    /// <summary>Set whenever the app is paused, so the link opener can tell whether another app took over.</summary>
+    /// <summary>Set on every app pause, letting the link opener tell if another app came to the front.</summary>
     public bool mIsAppLeft;
 
     /// <summary>The picture's horizontal scale: 1 with the bow to the left (as drawn), −1 mirrored, sailing east.</summary>

@@ -3,7 +3,7 @@ namespace Voltwork;
 /// <summary>
 /// The map's tile grid: 120 by 120 tiles of 32 world units, X and Y from −60 to 59. The tile
 /// of a world point (x, y) is (floor(x / 32) + 1, floor(y / 32) + 1); its centre is
-/// (32·X − 16, 32·Y − 16); arrays by tile use the index (X + 60, Y + 60).
+/// (32·X − 16, 32·Y − 16); per-tile arrays index by (X + 60, Y + 60).
 /// </summary>
 public static class WorldGrid
 {
