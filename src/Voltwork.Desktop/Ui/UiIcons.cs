@@ -15,7 +15,7 @@ internal static class UiIcons
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star",
-        "gift", "video",
+        "gift", "video", "octopus",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -157,6 +157,24 @@ internal static class UiIcons
                     return;
                 }
                 Raylib.DrawTriangle(P(-0.12f, -0.18f), P(-0.12f, 0.18f), P(0.2f, 0f), faint);
+                return;
+            case "octopus":
+                // A round head on four curling arms, with two eyes punched out.
+                if (!cut)
+                {
+                    Raylib.DrawCircleV(P(0f, -0.14f), s * 0.34f, white);
+                    Raylib.DrawRectangleRec(Box(-0.34f, -0.14f, 0.34f, 0.12f), white);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        float x = -0.3f + (i * 0.2f);
+                        float curl = i < 2 ? -0.1f : 0.1f;
+                        Stroke(P(x, 0.1f), P(x + curl, 0.34f), line * 1.3f, white);
+                        Stroke(P(x + curl, 0.34f), P(x + (curl * 2.2f), 0.44f), line * 1.1f, white);
+                    }
+                    return;
+                }
+                Raylib.DrawCircleV(P(-0.13f, -0.14f), s * 0.075f, faint);
+                Raylib.DrawCircleV(P(0.13f, -0.14f), s * 0.075f, faint);
                 return;
             case "star":
                 {

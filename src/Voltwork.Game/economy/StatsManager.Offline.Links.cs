@@ -9,7 +9,18 @@ public partial class StatsManager
     private int dynamiteStandIn = RemoveObstaclesWindow.ToolCountdownSeconds;
     private int axeStandIn = RemoveObstaclesWindow.ToolCountdownSeconds;
 
-    internal float OctopusSeconds { get; set; }
+    /// <summary>The octopus's countdown once it runs; until then what the last load found.</summary>
+    internal float OctopusSeconds
+    {
+        get => Octopus.Instance is { Running: true } octopus ? octopus.octTimer : octopusStandIn;
+        set
+        {
+            octopusStandIn = value;
+            if (Octopus.Instance is { Running: true } octopus) octopus.octTimer = value;
+        }
+    }
+
+    private float octopusStandIn;
 
     /// <summary>The obstacle window's dynamite countdown, or a stand-in in a scene without the window.</summary>
     internal int DynamiteTimer

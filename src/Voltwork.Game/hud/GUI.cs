@@ -47,7 +47,8 @@ public partial class GUI : Component, IUpdatable
         buildPanelOpen || buildMode || deleteMode || upgradePanelOpen || researchPanelOpen || helpPanelOpen
         || morePanelOpen || statsPanelOpen || ratePanelOpen || prestidgePanelOpen || teslaPanelOpen || crossPromoOpen
         || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen)
-        || (GiftSystem.Instance != null && GiftSystem.Instance.panelOpen);
+        || (GiftSystem.Instance != null && GiftSystem.Instance.panelOpen)
+        || (Octopus.Instance != null && Octopus.Instance.offerPanelOpen);
 
     /// <summary>The lines of <see cref="TextFile"/>, split at every line feed; empty pieces count.</summary>
     public List<string> startTextList = new();

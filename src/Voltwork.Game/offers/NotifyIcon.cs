@@ -49,7 +49,7 @@ public sealed class NotifyIcon : Component
         switch (nt)
         {
             case NotifyType.RewardedAd:
-                Context.Log.Warn("the video offer's panel is not in this scene");
+                RewardedAdsController.Instance?.TeslaPanelShow();
                 break;
             case NotifyType.Rate:
                 gui?.RateUsPanelShow();

@@ -73,10 +73,16 @@ public static class GameSceneBuilder
         hud.AddComponent<GUI>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);
+        OctopusLayout.Build(scene.Canvas);
+        TeslaLayout.Build(scene.Canvas);
         OffersLayout.Build(scene.Canvas);
+        RateUsLayout.Build(scene.Canvas);
         var offers = scene.Add("Offers");
         offers.AddComponent<NotifySystem>();
         offers.AddComponent<GiftSystem>();
+        offers.AddComponent<Octopus>();
+        offers.AddComponent<RewardedAdsController>();
+        research.AddComponent<RateUsPanel>();
         AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.
         PrestigeLayout.Build(scene.Canvas);

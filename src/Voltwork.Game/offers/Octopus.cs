@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// The octopus visitor: every 15 minutes it offers a permanent 5 % more money from the offices'
+/// power, for money (fourfold per level) or for a rewarded video. The level lives in the economy;
+/// the countdown here, saved by the economy.
+/// </summary>
+public sealed class Octopus : Component
+{
+    public const double FirstPrice = 1000;
+    public const double PriceFactor = 4;
+    public const float BonusPerLevel = 5f;
+    public const float WaitSeconds = 900f;
+    public const string RewardedPlacement = "rewarded_octopus";
+
+    /// <summary>
+    /// The highest level kept: its price, about 1e304, is the last of the fourfold steps that a
+    /// double holds, so a stored level beyond it cannot make the price infinite.
+    /// </summary>
+    public const int MaxLevel = 500;
+
+    // Public state.
+
+    public static Octopus? Instance { get; private set; }
+
+    public bool haveNewOffer;
+    public double upgradePrice;
+    public float octTimer;
+
+    /// <summary>From the end of start on, the countdown here is the one the economy saves.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>True while the offer panel is open; counts as an open panel.</summary>
+    public bool offerPanelOpen;
+
+    public Widget newOfferPanel = null!;
+    public Widget actualOfferPanel = null!;
+    public Button newOfferButton = null!;
+    public Text currentLVL = null!;
+    public Text currentBonus = null!;
+    public Text upgradePriceTxt = null!;
+    public Text timerTxt = null!;
+    public Text bubbleTxt = null!;
+    public Button yesButton = null!;
+    public Button adButton = null!;
+
+    private Routine? counter;
+
+    // Lifecycle.
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var canvas = Scene.Canvas;
+        newOfferPanel = canvas.Get<Widget>(OctopusLayout.Character);
+        newOfferButton = newOfferPanel.Get<Button>(OctopusLayout.OfferButton);
+        bubbleTxt = newOfferPanel.Get<Text>(OctopusLayout.BubbleText);
+        actualOfferPanel = canvas.Get<Widget>(OctopusLayout.Panel);
+        currentLVL = actualOfferPanel.Get<Text>(OctopusLayout.LevelText);
+        currentBonus = actualOfferPanel.Get<Text>(OctopusLayout.BonusText);
+        upgradePriceTxt = actualOfferPanel.Get<Text>(OctopusLayout.YesButton + "/" + OctopusLayout.PriceText);
+        timerTxt = actualOfferPanel.Get<Text>(OctopusLayout.TimerText);
+        yesButton = actualOfferPanel.Get<Button>(OctopusLayout.YesButton);
+        adButton = actualOfferPanel.Get<Button>(OctopusLayout.AdButton);
+        newOfferButton.onClick += ShowOffer;
+        yesButton.onClick += YesButton;
+        adButton.onClick += AdButton;
+        actualOfferPanel.Get<Button>(OctopusLayout.CloseButton).onClick += NoButton;
+    }
+
+    /// <summary>Runs after the economy has loaded the level and the countdown.</summary>
+    protected override void Start()
+    {
+        var stats = StatsManager.Instance;
+        newOfferPanel.SetActive(true);
+        if (stats != null)
+        {
+            stats.octopusLvl = CheckedLevel(stats.octopusLvl);
+            stats.octopusOfficeBonus = BonusOf(stats.octopusLvl);
+            octTimer = CheckedTimer(stats.OctopusSeconds);
+        }
+        if (octTimer < 0f)
+        {
+            haveNewOffer = true;
+            octTimer = 0f;
+        }
+        ShowTimerState();
+        if (!haveNewOffer) StartCounter();
+        var research = ResearchGUI.Instance;
+        if (research != null) research.newOfferButton = newOfferButton;
+        newOfferButton.SetActive(research != null && research.unlockedTech.Length > 2 && research.unlockedTech[2] == 1);
+        if (octTimer > WaitSeconds) octTimer = WaitSeconds;
+        StartCoroutine(AdsButton(), nameof(AdsButton));
+        bubbleTxt.text = BubbleLine();
+        Running = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // Operations.
+
+    /// <summary>The offices' extra share in percent; a level beyond <see cref="MaxLevel"/> adds nothing more.</summary>
+    public static float BonusOf(int level) => Math.Clamp(level, 0, MaxLevel) * BonusPerLevel;
+
+    public static double PriceOf(int level) => Math.Pow(PriceFactor, Math.Clamp(level, 0, MaxLevel)) * FirstPrice;
+
+    public void ShowOffer()
+    {
+        if (GUI.Instance is { } gui && gui.SomePanelOpen) return;
+        upgradePrice = PriceOf(Level);
+        offerPanelOpen = true;
+        actualOfferPanel.SetTrigger("Show");
+        WriteTexts();
+        Sound.Instance?.ClickSound();
+    }
+
+    /// <summary>Pays for the waiting offer; nothing happens without one or without the money.</summary>
+    public void YesButton()
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null || !haveNewOffer) return;
+        upgradePrice = PriceOf(stats.octopusLvl);
+        if (stats.money < upgradePrice)
+        {
+            Sound.Instance?.WrongSound();
+            return;
+        }
+        stats.money -= upgradePrice;
+        GUI.Instance?.UpdateTexts(GUI.MoneyTextName);
+        Accept(stats);
+    }
+
+    public void AdButton() => AdsManager.Instance?.ShowRewarded(OctopusAdCallback, RewardedPlacement);
+
+    public static void OctopusAdCallback() => Instance?.AdButtonReward();
+
+    /// <summary>The video's reward: the waiting offer for free. A reward that arrives when no offer waits (paid meanwhile) gives nothing.</summary>
+    public void AdButtonReward()
+    {
+        var stats = StatsManager.Instance;
+        if (stats == null) return;
+        if (!haveNewOffer)
+        {
+            Context.Log.Info("octopus: a video reward came with no offer waiting; nothing given");
+            return;
+        }
+        Accept(stats);
+    }
+
+    public void NoButton()
+    {
+        offerPanelOpen = false;
+        actualOfferPanel.SetTrigger("Hide");
+    }
+
+    // Helpers.
+
+    private int Level => StatsManager.Instance?.octopusLvl ?? 0;
+
+    private void Accept(StatsManager stats)
+    {
+        if (stats.octopusLvl < int.MaxValue) stats.octopusLvl += 1;
+        stats.octopusOfficeBonus = BonusOf(stats.octopusLvl);
+        haveNewOffer = false;
+        octTimer = WaitSeconds;
+        ShowTimerState();
+        adButton.interactable = false;
+        StartCounter();
+        upgradePrice = PriceOf(stats.octopusLvl);
+        WriteTexts();
+        bubbleTxt.text = BubbleLine();
+        Sound.Instance?.BuySound();
+        SavingScript.Instance?.SaveAllData(false);
+    }
+
+    private void StartCounter()
+    {
+        StopCoroutine(counter);
+        counter = StartCoroutine(Counter(), nameof(Counter));
+    }
+
+    private IEnumerator Counter()
+    {
+        while (!haveNewOffer)
+        {
+            yield return Wait.Seconds(1f);
+            octTimer -= 1f;
+            timerTxt.text = Countdown.MinutesSeconds(octTimer);
+            bubbleTxt.text = BubbleLine();
+            if (octTimer <= 0f)
+            {
+                haveNewOffer = true;
+                ShowTimerState();
+            }
+        }
+    }
+
+    /// <summary>Once a second: the video button works while an offer waits and a video is ready.</summary>
+    private IEnumerator AdsButton()
+    {
+        var wait = Wait.Seconds(1f);
+        while (true)
+        {
+            var ads = AdsManager.Instance;
+            adButton.interactable = haveNewOffer && octTimer <= 0f && ads != null && ads.CanShowRewarded();
+            yield return wait;
+        }
+    }
+
+    private void ShowTimerState()
+    {
+        timerTxt.SetActive(!haveNewOffer);
+        timerTxt.text = Countdown.MinutesSeconds(octTimer);
+        yesButton.interactable = haveNewOffer;
+    }
+
+    private void WriteTexts()
+    {
+        var stats = StatsManager.Instance;
+        int level = stats?.octopusLvl ?? 0;
+        float bonus = stats?.octopusOfficeBonus ?? 0f;
+        var texts = Context.Localization;
+        actualOfferPanel.Get<Text>(OctopusLayout.Title).text = texts.GetText("STRING_ACTION_OCTOPUS_TITLE").ToUpperInvariant();
+        actualOfferPanel.Get<Text>(OctopusLayout.DescriptionText).text = texts.GetText("STRING_ACTION_OCTOPUS_TEXT");
+        currentLVL.text = texts.GetText("STRING_ACTION_OCTOPUS_CURRENTLVL").ToUpperInvariant() + ": " + level.ToString(CultureInfo.InvariantCulture);
+        currentBonus.text = texts.GetText("STRING_ACTION_OCTOPUS_BONUS").ToUpperInvariant() + ": +" + bonus.ToString("0", CultureInfo.InvariantCulture) + "%";
+        upgradePriceTxt.text = NumberFormat.Format(upgradePrice, true) + "$";
+        adButton.label = texts.GetText("STRING_ACTION_OCTOPUS_VIDEO").ToUpperInvariant();
+    }
+
+    private string BubbleLine() =>
+        haveNewOffer ? Context.Localization.GetText("STRING_ACTION_OCTOPUS_READY") : Countdown.MinutesSeconds(octTimer);
+
+    /// <summary>A level below 0 becomes 0; one beyond the cap is kept, with the price and bonus of the cap.</summary>
+    private int CheckedLevel(int stored)
+    {
+        if (stored < 0)
+        {
+            Context.Log.Warn($"OctopusLVL: the stored level {stored} is below 0; the octopus starts at level 0");
+            return 0;
+        }
+        if (stored > MaxLevel) Context.Log.Warn($"OctopusLVL: the stored level {stored} is beyond {MaxLevel}; its price and bonus are those of level {MaxLevel}");
+        return stored;
+    }
+
+    private float CheckedTimer(float stored)
+    {
+        if (float.IsFinite(stored)) return stored;
+        Context.Log.Warn($"OctopusSeconds: the stored countdown is no number ({stored}); the offer is ready");
+        return -1f;
+    }
+}
