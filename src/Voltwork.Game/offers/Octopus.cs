@@ -194,12 +194,12 @@ public sealed class Octopus : Component
             yield return Wait.Seconds(1f);
             octTimer -= 1f;
             timerTxt.text = Countdown.MinutesSeconds(octTimer);
-            bubbleTxt.text = BubbleLine();
             if (octTimer <= 0f)
             {
                 haveNewOffer = true;
                 ShowTimerState();
             }
+            bubbleTxt.text = BubbleLine();
         }
     }
 

@@ -16,6 +16,7 @@ public class OctopusTests : HudTest
         var h = Started();
         h.Seconds(1.1);
         Assert.True(Oct().haveNewOffer);
+        Assert.Equal(h.Context.Localization.GetText("STRING_ACTION_OCTOPUS_READY"), h.TextOf(OctopusLayout.BubbleText));
         return h;
     }
 
