@@ -10,7 +10,7 @@ namespace Voltwork;
 /// type here; a tap opens that offer and the icons below close up. Icons are not saved: every
 /// owner raises its own again when its timer runs out.
 /// </summary>
-public sealed class NotifySystem : Component
+public sealed class NotifySystem : Component, IUpdatable
 {
     public const float AttentionPauseSeconds = 2f;
     public const float AttentionStepSeconds = 0.5f;
@@ -44,6 +44,13 @@ public sealed class NotifySystem : Component
         instance = this;
         notificationsParent = Scene.Canvas.Find<Widget>(OffersLayout.ColumnName);
         StartCoroutine(Attention(), nameof(Attention));
+    }
+
+    /// <summary>The column steps aside while a panel or a mode is open: taps are ignored then, and no icon covers a panel.</summary>
+    public void Update()
+    {
+        bool busy = GUI.Instance is { SomePanelOpen: true };
+        notificationsParent?.SetActive(!busy);
     }
 
     protected override void OnDestroy()

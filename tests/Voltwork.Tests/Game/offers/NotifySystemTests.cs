@@ -77,8 +77,13 @@ public class NotifySystemTests : HudTest
         Assert.False(h.Gui().ratePanelOpen);
         Assert.Single(Column().notificationsIconsList);
         Assert.False(icon.IsHiding);
+        // Nor does the column cover the open panel.
+        h.Frames(1);
+        Assert.False(h.Showing(OffersLayout.ColumnName));
 
         h.Gui().buildPanelOpen = false;
+        h.Frames(1);
+        Assert.True(h.Showing(OffersLayout.ColumnName));
         icon.NotifyButtonClick();
         Assert.True(h.Gui().ratePanelOpen);
         Assert.Empty(Column().notificationsIconsList);
