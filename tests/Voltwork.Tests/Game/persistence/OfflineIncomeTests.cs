@@ -186,7 +186,8 @@ public class OfflineIncomeTests : SaveTest
         store.SetFloat("OctopusSeconds", 950);
         store.SetInt("DynamiteTimer", 3650);
         h = SaveScene.Started(store);
-        Assert.Equal(950f, h.Stats().OctopusSeconds);
+        // Not shortened by the time away; the octopus then keeps at most its 900 s wait.
+        Assert.Equal(900f, h.Stats().OctopusSeconds);
         Assert.Equal(3600, h.Stats().DynamiteTimer); // unchanged: the full hour a countdown starts from
     }
 
