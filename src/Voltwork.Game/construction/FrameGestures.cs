@@ -87,15 +87,8 @@ internal sealed class FrameGestures
                 RestFinger(touch);
                 break;
 
-            case TouchPhase.Ended:
-                if (canTouch) EndTouch(touch, TapBuildFrame);
-                else ReleaseStrayLongPress();
-                touchSeen = false;
-                break;
-
-            case TouchPhase.Canceled:
-                ReleaseStrayLongPress();
-                touchSeen = false;
+            case TouchPhase.Ended or TouchPhase.Canceled:
+                FinishTouch(touch, TapBuildFrame);
                 break;
         }
     }
@@ -146,20 +139,21 @@ internal sealed class FrameGestures
                 if (canTouch && LongPressReached) ShowLongPress(touch);
                 break;
 
-            case TouchPhase.Ended:
-                if (canTouch) EndTouch(touch, TapDeleteFrame);
-                else ReleaseStrayLongPress();
-                touchSeen = false;
-                break;
-
-            case TouchPhase.Canceled:
-                ReleaseStrayLongPress();
-                touchSeen = false;
+            case TouchPhase.Ended or TouchPhase.Canceled:
+                FinishTouch(touch, TapDeleteFrame);
                 break;
         }
     }
 
     // The phases both modes share.
+
+    /// <summary>The finger lifts (a tap when it may act) or the system takes the touch away.</summary>
+    private void FinishTouch(Touch touch, Func<bool> tap)
+    {
+        if (touch.phase == TouchPhase.Ended && canTouch) EndTouch(touch, tap);
+        else ReleaseStrayLongPress();
+        touchSeen = false;
+    }
 
     private bool LongPressReached => touchTimer >= system.touchTimerTime;
 
