@@ -68,21 +68,7 @@ public sealed partial class UiRenderer
                 Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, colour);
                 return;
             }
-            float digitCell = DigitCell(font, size), cx = at.X;
-            foreach (var rune in chars.EnumerateRunes())
-            {
-                float advance = Advance(font, rune.Value, size);
-                if (IsDigit(rune))
-                {
-                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(cx + ((digitCell - advance) / 2f)), at.Y), size, colour);
-                    cx += digitCell;
-                }
-                else
-                {
-                    if (rune.Value != ' ') Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(cx), at.Y), size, colour);
-                    cx += advance;
-                }
-            }
+            DrawTabular(font, chars, at, size, colour);
         }
     }
 
@@ -151,8 +137,14 @@ public sealed partial class UiRenderer
             Raylib.DrawTextEx(font, line, at, size, 0f, colour);
             return;
         }
+        DrawTabular(font, line, at, size, colour);
+    }
+
+    /// <summary>Digits centred in cells of one width, so a changing total never jumps in width.</summary>
+    private static void DrawTabular(Font font, ReadOnlySpan<char> chars, Vector2 at, float size, Color colour)
+    {
         float digit = DigitCell(font, size), x = at.X;
-        foreach (var rune in line.EnumerateRunes())
+        foreach (var rune in chars.EnumerateRunes())
         {
             float advance = Advance(font, rune.Value, size);
             if (IsDigit(rune))
