@@ -121,6 +121,7 @@ public partial class GUI : Component, IUpdatable
         UpdateTimerText();
         SyncModeBar();
         FitCanvasToScreen();
+        KeepZoomPairClearOfPanels();
         HandleKeys();
     }
 
