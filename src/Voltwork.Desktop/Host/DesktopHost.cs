@@ -59,7 +59,8 @@ public static class DesktopHost
         int exitCode = 0;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            // The game's own quit (Escape twice) ends the loop where closing the window would, so both save alike.
+            while (!Raylib.WindowShouldClose() && !context.QuitRequested)
             {
                 probe?.BeginFrame();
                 var scene = manager.Current!;

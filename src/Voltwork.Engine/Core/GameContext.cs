@@ -43,6 +43,11 @@ public sealed class GameContext
     /// <summary>The advertising service the game's ad back-ends run on; off unless the host configures it.</summary>
     public Platform.Ads.SimulatedAdNetwork Ads { get; set; }
 
+    /// <summary>Set when the game asked to end the run; the host then closes as if the window were closed, saving first.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>When set, an exception thrown by a component propagates instead of being logged (tests).</summary>
     public bool StrictErrors { get; set; }
 }

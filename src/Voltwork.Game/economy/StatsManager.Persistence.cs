@@ -78,7 +78,7 @@ public partial class StatsManager
         bannerBonus = store.GetFloat("BannerBonus");
 
         autoReplacing = store.GetInt(AutoReplaceKey, 1) != 0;
-        soundMuted = store.GetInt(MuteSoundKey) != 0;
+        soundMuted = LoadSwitch(MuteSoundKey, false);
 
         LoadOtherTimers((long)secondsDifference);
 
@@ -106,7 +106,7 @@ public partial class StatsManager
     {
         var store = Context.Store;
         autoReplacing = store.GetInt(AutoReplaceKey, 0) != 0;
-        soundMuted = store.GetInt(MuteSoundKey, 0) != 0;
+        soundMuted = LoadSwitch(MuteSoundKey, false);
         UpgradePrices();
         UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
@@ -229,6 +229,22 @@ public partial class StatsManager
             return MaxUpgradeLevel;
         }
         return level;
+    }
+
+    /// <summary>
+    /// A switch saved as 0 or 1. Anything else is a broken record: it is logged and the switch
+    /// takes its default, so a stray value never silences the game or turns a setting on by itself.
+    /// </summary>
+    private bool LoadSwitch(string key, bool defaultValue)
+    {
+        var store = Context.Store;
+        if (!store.HasKey(key)) return defaultValue;
+        int value = store.GetInt(key, int.MinValue);
+        if (value is 0 or 1) return value == 1;
+        // A value of another kind (a text, a fraction) reads as the sentinel.
+        string what = value == int.MinValue ? "is not a whole number" : $"{value} is neither 0 nor 1";
+        Context.Log.Warn($"{key}: stored switch {what}; {(defaultValue ? 1 : 0)} is used");
+        return defaultValue;
     }
 
     /// <summary>A total that is not a finite number ("NaN", "∞") would poison every sum it enters; it loads as 0.</summary>

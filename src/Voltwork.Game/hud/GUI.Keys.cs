@@ -8,7 +8,12 @@ public partial class GUI
         var input = Scene.Input;
         // Nothing may close or open a panel under the reset screen.
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
-        if (input.GetKeyDown("Escape")) BackOut();
+        if (input.GetKeyDown("Escape"))
+        {
+            // Escape first backs out of what is open; only a press with nothing to close is a step towards quitting.
+            if (BackOutStep() is { } close) close();
+            else QuitManager.Instance?.CheckBackExit();
+        }
         // B, D and M press the build, delete and more buttons, so a key does what its button does and
         // nothing while the button is hidden; pressed again they close what they opened.
         if (input.GetKeyDown("B"))
@@ -34,20 +39,24 @@ public partial class GUI
     private void PressShown(string buttonName) => Scene.Canvas.FindButton(buttonName)?.Click();
 
     /// <summary>Leaves a mode, or closes the topmost open panel, one per press.</summary>
-    internal void BackOut()
+    internal void BackOut() => BackOutStep()?.Invoke();
+
+    /// <summary>What one press of Escape closes, topmost first; null when nothing is open.</summary>
+    private Action? BackOutStep()
     {
-        if (buildMode || deleteMode) ExitBuildOrDeleteMode();
-        else if (buildPanelOpen) BuildMode();
-        else if (StatsManager.Instance is { chronoPanelOpen: true }) CollectOfflineIncome();
-        else if (IsShowing(destroyWarningPanel)) DestroyWarningPanel();
-        else if (prestidgePanelOpen) PrestigePanelHide();
-        else if (ratePanelOpen) RateUsPanelHide();
-        else if (IsShowing(contactPanel)) ContactCloseButton();
-        else if (statsPanelOpen) StatsPanel();
-        else if (morePanelOpen) MorePanel();
-        else if (helpPanelOpen) HelpPanel();
-        else if (researchPanelOpen) ResearchPanel();
-        else if (upgradePanelOpen) UpgradePanel();
-        else if (IsShowing(infoWindowCanvas)) HideInfoWindow();
+        if (buildMode || deleteMode) return ExitBuildOrDeleteMode;
+        if (buildPanelOpen) return BuildMode;
+        if (StatsManager.Instance is { chronoPanelOpen: true }) return CollectOfflineIncome;
+        if (IsShowing(destroyWarningPanel)) return DestroyWarningPanel;
+        if (prestidgePanelOpen) return PrestigePanelHide;
+        if (ratePanelOpen) return RateUsPanelHide;
+        if (IsShowing(contactPanel)) return ContactCloseButton;
+        if (statsPanelOpen) return StatsPanel;
+        if (morePanelOpen) return MorePanel;
+        if (helpPanelOpen) return HelpPanel;
+        if (researchPanelOpen) return ResearchPanel;
+        if (upgradePanelOpen) return UpgradePanel;
+        if (IsShowing(infoWindowCanvas)) return HideInfoWindow;
+        return null;
     }
 }

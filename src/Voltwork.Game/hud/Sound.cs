@@ -19,7 +19,7 @@ public sealed class Sound : Component
     public void MailSound() => Play("mail");
     public void SellSound() => Play("sell");
     public void BuySound() => Play("buy");
-    public void ClickSound() => Play("click");
+    public void ButtonSound() => Play("click");
     public void BuildSound() => Play("build");
     public void DeleteSound() => Play("delete");
     public void WrongSound() => Play("wrong");

@@ -186,7 +186,7 @@ public sealed class StatsPanel : Component, IUpdatable
     {
         if (StatsManager.Instance is not { } stats) return;
         stats.autoReplacing = !stats.autoReplacing;
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
     }
 
     /// <summary>Reads the 18 formats; also the handler of a language change (the texts follow at the next count).</summary>

@@ -38,7 +38,7 @@ public sealed class NotifyIcon : Component
         ShowPanel(notifyType);
         NotifySystem.instance?.HideNotification(this);
         StartHide();
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
     }
 
     /// <summary>Opens the offer behind a type, unless something else is open already.</summary>

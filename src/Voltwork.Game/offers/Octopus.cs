@@ -119,7 +119,7 @@ public sealed class Octopus : Component
         offerPanelOpen = true;
         actualOfferPanel.SetTrigger("Show");
         WriteTexts();
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
     }
 
     /// <summary>Pays for the waiting offer; nothing happens without one or without the money.</summary>

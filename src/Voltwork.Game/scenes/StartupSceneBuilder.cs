@@ -16,6 +16,7 @@ public static class StartupSceneBuilder
         scene.Add("AdPluginInit").AddComponent<AdPluginInit>();
         scene.Add("SocialSdkInit").AddComponent<SocialSdkInit>();
         AddAds(scene, scene.Context.Ads.Settings);
+        scene.Add("QuitManager").AddComponent<QuitManager>();
         scene.Add("PreloadManager").AddComponent<PreloadManager>();
     }
 

@@ -165,7 +165,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
         string price = FormatPrice(unlockPrices[currentAreaNumber]);
         unlockPriceText.text = price;
         unlockPriceText2.text = price;
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
         (ShowNewPanels ? mapPanelAnim2 : mapPanelAnim).SetTrigger("Show");
     }
 
@@ -174,7 +174,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
     {
         CloseOtherPanels();
         currentAreaNumber = AreaPrices.SpecialArea;
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
         (ShowNewPanels ? specialMPanelAnim2 : specialMPanelAnim).SetTrigger("Show");
     }
 

@@ -225,7 +225,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
         ObstacleWindowLayout.FitHeight(removeObstaclesWindowCanvas, nextToolTxt, _removeNowWindow);
         Place();
         removeObstaclesWindowCanvas.Show();
-        Sound.Instance?.ClickSound();
+        Sound.Instance?.ButtonSound();
     }
 
     private void OnLanguageChanged(Voltwork.Engine.Localization.LocalizationService texts) =>

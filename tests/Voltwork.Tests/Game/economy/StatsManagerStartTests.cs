@@ -29,7 +29,8 @@ public class StatsManagerStartTests
     [InlineData(0, 0, false, false)]
     [InlineData(1, 0, true, false)]
     [InlineData(0, 1, false, true)]
-    [InlineData(7, 3, true, true)] // any value but 0 is on
+    [InlineData(7, 0, true, false)] // any value but 0 turns automatic replacement on
+    [InlineData(0, 3, false, false)] // a mute switch that is neither 0 nor 1 is broken: sound stays on
     public void FirstStartAfterPrestigeReadsBackOnlyTheTwoSwitches(int autoReplace, int mute, bool autoReplacing, bool soundMuted)
     {
         var e = new EconomyScene().WithSave();
