@@ -13,7 +13,9 @@ var dev = new Option<bool>("--dev") { Description = "Developer run: the keys F1 
 
 var ads = new Option<string?>("--ads") { Description = "The simulated adverts: off, on, or settings such as fill=0.5,video=8,load_failures=0.2,display_failures=0.1,backends=fallback+mediation (over ads.conf in the data folder)" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads };
+var cloudDir = new Option<string?>("--cloud-dir") { Description = "Folder of the cloud save, such as one a sync tool keeps (default cloud/ in the data folder)" };
+
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads, cloudDir };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -30,7 +32,8 @@ root.SetAction(parse =>
         parse.GetValue(screenshot),
         parse.GetValue(script),
         parse.GetValue(dev),
-        parse.GetValue(ads));
+        parse.GetValue(ads),
+        parse.GetValue(cloudDir));
     return DesktopHost.Run(options);
 });
 return root.Parse(args).Invoke();

@@ -25,7 +25,7 @@ public static class DesktopHost
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
         var assets = FolderAssetSource.BesideExecutable();
-        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen), options.Seed)
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log)), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLanguage()),
@@ -129,6 +129,14 @@ public static class DesktopHost
     }
 
     /// <summary>The desktop's language from LANG (for example "de_DE.UTF-8" gives "de").</summary>
+    /// <summary>The cloud folder: the one given on the command line, else cloud/ in the data folder.</summary>
+    private static FolderSavedGamesCloud OpenCloud(DesktopOptions options, FileLog log)
+    {
+        string folder = string.IsNullOrWhiteSpace(options.CloudDir) ? Path.Combine(options.DataDir, "cloud") : Path.GetFullPath(options.CloudDir);
+        log.Info($"cloud save: the folder {folder}");
+        return new FolderSavedGamesCloud(folder, log);
+    }
+
     private static string? DeviceLanguage()
     {
         string? lang = Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG");

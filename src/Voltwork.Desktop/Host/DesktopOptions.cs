@@ -11,4 +11,5 @@ public sealed record DesktopOptions(
     string? ScreenshotPath,
     string? ScriptPath,
     bool DeveloperKeys = false,
-    string? Ads = null);
+    string? Ads = null,
+    string? CloudDir = null);

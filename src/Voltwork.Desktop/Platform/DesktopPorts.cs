@@ -9,8 +9,9 @@ namespace Voltwork.Desktop.Platform;
 /// </summary>
 public static class DesktopPorts
 {
+    /// <param name="cloud">The saved-games cloud: a folder of the player's choice.</param>
     /// <param name="openAudio">Opens the audio device; null when the machine has none.</param>
-    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio)
+    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud)
     {
         log.Info("achievements: no games service on this machine; unlocks are written to this log only");
         ISoundPlayer? sound = openAudio(log);
@@ -22,6 +23,7 @@ public static class DesktopPorts
             new LocalAchievementService(log),
             sound ?? new SilentSoundPlayer(),
             assets,
-            dependencies);
+            dependencies,
+            cloud);
     }
 }

@@ -35,6 +35,7 @@ public sealed class GameContext
     public ISoundPlayer Sound => Ports.Sound;
     public IAssetSource Assets => Ports.Assets;
     public IDependencyCheck Dependencies => Ports.Dependencies;
+    public ISavedGamesCloud Cloud => Ports.Cloud;
     public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>Whether the developer keys (money, demo layout, every technology) answer; off unless the host asks for them.</summary>

@@ -12,4 +12,5 @@ public sealed record PlatformPorts(
     IAchievementService Achievements,
     ISoundPlayer Sound,
     IAssetSource Assets,
-    IDependencyCheck Dependencies);
+    IDependencyCheck Dependencies,
+    ISavedGamesCloud Cloud);

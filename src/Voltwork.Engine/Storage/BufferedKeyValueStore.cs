@@ -45,6 +45,8 @@ public abstract class BufferedKeyValueStore : IKeyValueStore
         return view.ContainsKey(key);
     }
 
+    public IReadOnlyDictionary<string, StoredValue> Snapshot() => new Dictionary<string, StoredValue>(view, StringComparer.Ordinal);
+
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));

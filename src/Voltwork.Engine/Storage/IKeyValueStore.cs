@@ -14,6 +14,10 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>Every key with its value as reads see it (committed values and pending writes), copied: for backups and exports.</summary>
+    IReadOnlyDictionary<string, StoredValue> Snapshot();
+
     void DeleteKey(string key);
     void DeleteAll();
     /// <summary>Commits every pending write in one transaction. Returns false (and logs) when the commit failed; pending writes are kept for the next try.</summary>

@@ -1,7 +1,7 @@
 namespace Voltwork.Engine.Storage;
 
 /// <summary>One value of one kind; the fields of the other kinds are left at their defaults.</summary>
-internal readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text)
+public readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text)
 {
     public static StoredValue Of(int value) => new(ValueKind.Int, value, 0f, null);
     public static StoredValue Of(float value) => new(ValueKind.Float, 0, value, null);

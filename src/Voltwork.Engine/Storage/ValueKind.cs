@@ -1,7 +1,7 @@
 namespace Voltwork.Engine.Storage;
 
 /// <summary>The kind of a stored value. The numbers are written to store.db, so never renumber them.</summary>
-internal enum ValueKind
+public enum ValueKind
 {
     Int = 1,
     Float = 2,

@@ -4,7 +4,7 @@ namespace Voltwork.Engine.Testing;
 
 /// <summary>
 /// Every platform port filled with a stand-in: clocks that stand still at a fixed date, links,
-/// achievements and sounds that are only recorded. Tests replace single ports with <c>with</c>.
+/// achievements and sounds that are only recorded, a cloud in memory. Tests replace single ports with <c>with</c>.
 /// </summary>
 public static class StandInPorts
 {
@@ -18,5 +18,6 @@ public static class StandInPorts
         new RecordingAchievementService(),
         new RecordingSoundPlayer(),
         assets ?? new MemoryAssetSource(),
-        new FixedDependencyCheck());
+        new FixedDependencyCheck(),
+        new MemorySavedGamesCloud());
 }

@@ -10,7 +10,7 @@ public class DesktopPortsTests
     {
         var log = new MemoryLog();
 
-        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => null);
+        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => null, new MemorySavedGamesCloud());
 
         Assert.Single(log.Lines, l => l.Contains("achievements: no games service on this machine"));
         Assert.Single(log.Lines, l => l.Contains("sound: no audio device on this machine; effects are silent"));
@@ -28,7 +28,7 @@ public class DesktopPortsTests
         var log = new MemoryLog();
         var device = new RecordingSoundPlayer();
 
-        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => device);
+        var ports = DesktopPorts.Create(log, new MemoryAssetSource(), new FixedDependencyCheck(), _ => device, new MemorySavedGamesCloud());
 
         Assert.Same(device, ports.Sound);
         Assert.DoesNotContain(log.Lines, l => l.Contains("sound:"));

@@ -24,6 +24,7 @@ internal sealed class RecordingStore : IKeyValueStore
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public bool HasKey(string key) => inner.HasKey(key);
+    public IReadOnlyDictionary<string, StoredValue> Snapshot() => inner.Snapshot();
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public void DeleteAll() => inner.DeleteAll();
 
