@@ -19,7 +19,8 @@ internal static class SaveLoadScenario
 {
     private const double Frame = 1.0 / 60.0;
     private const int FramesPerRun = 90 * 60;
-    private static readonly string[] StepNames = ["research + date", "layout", "economy", "obstacles", "uptime + flush"];
+    private static readonly string[] StepNames = ["research + date", "layout capture", "economy", "obstacles", "layout + flush"];
+    private const double FrameTarget = 2.0;
 
     public static void Run()
     {
@@ -93,8 +94,12 @@ internal static class SaveLoadScenario
         var layoutFrames = new HashSet<int>();
         var flushFrames = new HashSet<int>();
         Action frame = rig.Frame;
+        int pacedUntil = -1;
         for (int f = 0; f < FramesPerRun; f++)
         {
+            // The window waits for the display between frames, and the autosave's worker encodes the
+            // layout in that time; stepping the save's frames back to back would leave it none.
+            if (f <= pacedUntil) PaceToDisplay(frameTicks[f - 1]);
             watch.BeginFrame();
             int gc = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             TimeSpan paused = GC.GetTotalPauseDuration();
@@ -104,7 +109,11 @@ internal static class SaveLoadScenario
             gcPause[f] = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
             commitTicks[f] = watch.FlushTicks;
             commitWrites[f] = watch.CommittedWrites;
-            if (watch.WroteDate) saveStarts.Add(f);
+            if (watch.WroteDate)
+            {
+                saveStarts.Add(f);
+                pacedUntil = f + StepNames.Length - 1;
+            }
             if (watch.WroteLayout) layoutFrames.Add(f);
             if (watch.FlushTicks > 0) flushFrames.Add(f);
         }
@@ -126,7 +135,7 @@ internal static class SaveLoadScenario
         var worst = new double[StepNames.Length];
         foreach (int start in saveStarts)
         {
-            bool shaped = layoutFrames.Contains(start + 1) && flushFrames.Contains(start + 4);
+            bool shaped = layoutFrames.Contains(start + 4) && flushFrames.Contains(start + 4);
             Console.WriteLine($"saveload: autosave starting {start / 60.0:F1} s into the run{(shaped ? "" : " (layout or commit not in its expected frame!)")}:");
             for (int step = 0; step < StepNames.Length && start + step < FramesPerRun; step++)
             {
@@ -141,12 +150,20 @@ internal static class SaveLoadScenario
         }
         for (int step = 0; step < StepNames.Length; step++)
         {
-            string verdict = worst[step] < 4 ? "ok" : "MISSED";
-            Console.WriteLine($"saveload: autosave frame {step + 1} ({StepNames[step],-15}) max {worst[step],7:F2} ms   target < 4 ms: {verdict}");
+            string verdict = worst[step] < FrameTarget ? "ok" : "MISSED";
+            Console.WriteLine($"saveload: autosave frame {step + 1} ({StepNames[step],-15}) max {worst[step],7:F2} ms   target < {FrameTarget} ms: {verdict}");
         }
+        Console.WriteLine($"saveload: {fullCollections.Sum()} gen-2 collection(s) in {FramesPerRun / 60} s of a full map with {saveStarts.Count} autosaves   target 0: {(fullCollections.Sum() == 0 ? "ok" : "MISSED")}");
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Waits out the rest of a 60 Hz frame after a frame that took <paramref name="frameTicks"/>.</summary>
+    private static void PaceToDisplay(long frameTicks)
+    {
+        double rest = Frame * 1000 - Ms(frameTicks);
+        if (rest > 0) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+    }
 
     // ---- (b) the save at pause ----
 

@@ -25,6 +25,9 @@ public sealed class NrbfWriter
 
     public byte[] ToArray() => WrittenSpan.ToArray();
 
+    /// <summary>Starts the stream again from nothing; the buffer is kept for the next one.</summary>
+    public void Clear() => _length = 0;
+
     public void WriteByte(byte value)
     {
         Ensure(1);

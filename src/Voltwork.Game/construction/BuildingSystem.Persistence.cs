@@ -23,10 +23,17 @@ public sealed partial class BuildingSystem
     {
         var data = GameData.data;
         if (data == null) return;
-        var list = data.newData.buildingsSerializable;
-        list.Clear();
-        foreach (var b in data.buildingsScripts) list.Add(new BuildingSerializable(b.lifetime, b.buildingType, b.x, b.y));
+        data.CopyBuildingsIntoRecord();
         data.NewSave();
+    }
+
+    /// <summary>The autosave's layout step: the record is captured now, encoded off the main thread and stored by a later step.</summary>
+    public void BeginSave()
+    {
+        var data = GameData.data;
+        if (data == null) return;
+        data.CopyBuildingsIntoRecord();
+        data.BeginNewSave();
     }
 
     /// <summary>

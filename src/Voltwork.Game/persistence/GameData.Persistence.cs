@@ -1,4 +1,5 @@
 using System.Globalization;
+using Voltwork.Persistence.Layout;
 
 namespace Voltwork;
 
@@ -38,6 +39,11 @@ public sealed partial class GameData
 
     /// <summary>The record that is saved; a new one at scene start.</summary>
     public NewPlayerData newData = new();
+
+    private readonly LayoutSaveJob layoutSave = new();
+
+    /// <summary>The record's building list once this component has filled it; its entries are this component's own.</summary>
+    private List<BuildingSerializable>? ownedRecordList;
 
     /// <summary>Scene setting: whether a new record carries the starting layout (tests of an empty map turn it off).</summary>
     public bool startingLayout = true;
@@ -114,12 +120,71 @@ public sealed partial class GameData
     /// <summary>Copies the live parts into the record and stores it; the building list is what the last layout save put there.</summary>
     public void NewSave()
     {
+        CopyLivePartsIntoRecord();
+        Context.Store.SetString(NEW_SAVE_KEY, layoutSave.EncodeNow(newData));
+    }
+
+    /// <summary>
+    /// The autosave's half of <see cref="NewSave"/>: the record is captured now and encoded off the
+    /// main thread; <see cref="FinishNewSave"/> stores it a few frames later. A save of any kind in
+    /// between replaces this one.
+    /// </summary>
+    public void BeginNewSave()
+    {
+        CopyLivePartsIntoRecord();
+        layoutSave.Begin(newData);
+    }
+
+    /// <summary>Stores the text of the save <see cref="BeginNewSave"/> started, if no other save has replaced it.</summary>
+    public void FinishNewSave()
+    {
+        if (layoutSave.IsPending) Context.Store.SetString(NEW_SAVE_KEY, layoutSave.Collect());
+    }
+
+    /// <summary>
+    /// Brings the record's building list up to the placed buildings, in placement order. The entries
+    /// this component made at an earlier save are reused in place, so a full map's save does not
+    /// make thousands of objects; a list read from a save (whose entries might be shared) is
+    /// rebuilt once.
+    /// </summary>
+    public void CopyBuildingsIntoRecord()
+    {
+        var list = newData.buildingsSerializable;
+        int count = buildingsScripts.Count;
+        if (!ReferenceEquals(list, ownedRecordList))
+        {
+            list.Clear();
+            foreach (var b in buildingsScripts) list.Add(new BuildingSerializable(b.lifetime, b.buildingType, b.x, b.y));
+            ownedRecordList = list;
+            return;
+        }
+        int version = ListState.GetVersion(list);
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        for (int i = 0; i < count; i++)
+        {
+            var b = buildingsScripts[i];
+            if (i == list.Count)
+            {
+                list.Add(new BuildingSerializable(b.lifetime, b.buildingType, b.x, b.y));
+                continue;
+            }
+            var entry = list[i];
+            entry.lifetime = b.lifetime;
+            entry.buildingType = b.buildingType;
+            entry.x = b.x;
+            entry.y = b.y;
+        }
+        // The stored change counter stays what emptying and refilling the list gives, as every save has written it.
+        ListState.SetVersion(list, version + 1 + count);
+    }
+
+    private void CopyLivePartsIntoRecord()
+    {
         newData.unlockedTechs = unlockedTechs;
         newData.unlockedAreas = unlockedAreas;
         newData.bannerShow = bannerShow;
         newData.offersInt = offersInt;
         newData.obstaclesPositions = obstaclesPositions;
-        Context.Store.SetString(NEW_SAVE_KEY, Serializer.ToBase64(newData));
     }
 
     /// <summary>Fills the two grids from a record's building list; a building off the grid is left out with a log line.</summary>

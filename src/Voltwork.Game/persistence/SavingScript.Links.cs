@@ -15,6 +15,10 @@ public sealed partial class SavingScript
 
     private static void SaveLayout() => BuildingSystem.Instance?.Save();
 
+    private static void BeginLayoutSave() => BuildingSystem.Instance?.BeginSave();
+
+    private static void StoreLayoutSave() => GameData.data?.FinishNewSave();
+
     /// <summary>The obstacle window hands its grid to the layout record; the record is written by the next save.</summary>
     private static void SaveObstacles() => RemoveObstaclesWindow.Instance?.Save();
 

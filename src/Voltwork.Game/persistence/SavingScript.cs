@@ -78,12 +78,14 @@ public sealed partial class SavingScript : Component
         BeginSave(false);
         RunStep("research", SaveResearch);
         yield return Wait.NextFrame;
-        RunStep("layout", SaveLayout);
+        // Captured now and encoded on a worker over the next frames; the text reaches the store last.
+        RunStep("layout", BeginLayoutSave);
         yield return Wait.NextFrame;
         RunStep("economy", SaveEconomy);
         yield return Wait.NextFrame;
         RunStep("obstacles", SaveObstacles);
         yield return Wait.NextFrame;
+        RunStep("layout", StoreLayoutSave);
         // The periodic save must not hold a frame for the disk; a pause save commits before it returns.
         FinishSave(inBackground: true);
     }

@@ -37,49 +37,56 @@ internal static class LayoutRecordWriter
     private const int BuildingRecordBytes = 29; // ClassWithId: tag, id, metadata id, 4 + 8 + 4 + 4 value bytes
     private const int ReferenceBytes = 5; // MemberReference: tag, id
 
-    [ThreadStatic] private static Dictionary<BuildingSerializable, int>? cachedIds;
-    [ThreadStatic] private static List<BuildingSerializable>? cachedOrder;
+    [ThreadStatic] private static LayoutSnapshot? cachedSnapshot;
 
+    /// <summary>Writes the record into a new writer; the caller's thread must be the only one touching <paramref name="data"/>.</summary>
     public static NrbfWriter Write(NewPlayerData data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        List<BuildingSerializable> list = data.buildingsSerializable
-            ?? throw new ArgumentException("the record has no building list", nameof(data));
-        int[] techs = data.unlockedTechs ?? throw new ArgumentException("the record has no research flags", nameof(data));
-        int[] areas = data.unlockedAreas ?? throw new ArgumentException("the record has no area flags", nameof(data));
-        int[,]? grid = data.obstaclesPositions;
-        if (grid is not null && (grid.GetLength(0) != NewPlayerData.GridSize || grid.GetLength(1) != NewPlayerData.GridSize))
+        var snapshot = cachedSnapshot ??= new LayoutSnapshot();
+        snapshot.Capture(data);
+        try
         {
-            throw new ArgumentException($"the obstacle grid is {grid.GetLength(0)} by {grid.GetLength(1)}, not {NewPlayerData.GridSize} by {NewPlayerData.GridSize}", nameof(data));
+            var writer = new NrbfWriter(EstimatedLength(snapshot));
+            Write(snapshot, writer);
+            return writer;
         }
+        finally
+        {
+            snapshot.Release();
+        }
+    }
 
-        int count = list.Count;
-        int capacity = list.Capacity;
+    /// <summary>Writes a captured record at the end of <paramref name="writer"/>; reads nothing but the snapshot.</summary>
+    public static void Write(LayoutSnapshot snapshot, NrbfWriter writer)
+    {
         int nextId = LibraryId + 1;
         int listId = nextId++;
         int techsId = nextId++;
-        int areasId = ReferenceEquals(areas, techs) ? techsId : nextId++;
-        int gridId = grid is null ? 0 : nextId++;
+        int areasId = snapshot.FlagsShared ? techsId : nextId++;
+        int gridId = snapshot.HasGrid ? nextId++ : 0;
         int itemsId = nextId++;
 
-        var writer = new NrbfWriter(1024 + (techs.Length + areas.Length + (grid?.Length ?? 0)) * sizeof(int) + capacity * 5 + count * BuildingRecordBytes);
         writer.WriteHeader(RootId);
         writer.WriteLibrary(LibraryId, LayoutStreamNames.Library);
-        WriteRoot(writer, data, listId, techsId, areasId, gridId);
-        WriteList(writer, listId, itemsId, count, ListState.GetVersion(list));
-        writer.WriteInt32Array(techsId, techs);
+        WriteRoot(writer, snapshot, listId, techsId, areasId, gridId);
+        WriteList(writer, listId, itemsId, snapshot.Count, snapshot.Version);
+        writer.WriteInt32Array(techsId, snapshot.Techs);
         if (areasId != techsId)
         {
-            writer.WriteInt32Array(areasId, areas);
+            writer.WriteInt32Array(areasId, snapshot.Areas);
         }
-        if (grid is not null)
+        if (snapshot.HasGrid)
         {
-            writer.WriteInt32Grid(gridId, grid);
+            writer.WriteInt32Grid(gridId, snapshot.Grid);
         }
-        WriteBuildings(writer, list, itemsId, capacity, nextId);
+        WriteBuildings(writer, snapshot, itemsId, nextId);
         writer.WriteEnd();
-        return writer;
     }
+
+    /// <summary>About the bytes a snapshot's record takes, so its writer rarely has to grow.</summary>
+    public static int EstimatedLength(LayoutSnapshot snapshot) =>
+        1024 + (snapshot.TechCount + snapshot.AreaCount + (snapshot.HasGrid ? snapshot.Grid.Length : 0)) * sizeof(int)
+        + snapshot.Capacity * ReferenceBytes + snapshot.Count * BuildingRecordBytes;
 
     private static readonly NrbfClassInfo RecordClass = new(
         LayoutStreamNames.Record,
@@ -118,7 +125,7 @@ internal static class LayoutRecordWriter
         ],
         LibraryId);
 
-    private static void WriteRoot(NrbfWriter writer, NewPlayerData data, int listId, int techsId, int areasId, int gridId)
+    private static void WriteRoot(NrbfWriter writer, LayoutSnapshot data, int listId, int techsId, int areasId, int gridId)
     {
         writer.WriteClass(RootId, RecordClass);
         writer.WriteReference(listId);
@@ -132,8 +139,8 @@ internal static class LayoutRecordWriter
         {
             writer.WriteReference(gridId);
         }
-        writer.WriteBoolean(data.bannerShow);
-        writer.WriteInt32(data.offersInt);
+        writer.WriteBoolean(data.BannerShow);
+        writer.WriteInt32(data.OffersInt);
     }
 
     private static void WriteList(NrbfWriter writer, int listId, int itemsId, int size, int version)
@@ -144,69 +151,67 @@ internal static class LayoutRecordWriter
         writer.WriteInt32(version);
     }
 
-    private static void WriteBuildings(NrbfWriter writer, List<BuildingSerializable> list, int itemsId, int capacity, int firstBuildingId)
+    private static void WriteBuildings(NrbfWriter writer, LayoutSnapshot snapshot, int itemsId, int firstBuildingId)
     {
-        writer.BeginObjectArray(itemsId, capacity, NrbfMemberType.Class(LayoutStreamNames.Building, LibraryId));
+        writer.BeginObjectArray(itemsId, snapshot.Capacity, NrbfMemberType.Class(LayoutStreamNames.Building, LibraryId));
 
-        int count = list.Count;
-        // Kept between saves: a full map's save would otherwise allocate both anew every time.
-        var ids = cachedIds ??= new Dictionary<BuildingSerializable, int>(ReferenceEqualityComparer.Instance);
-        var order = cachedOrder ??= new List<BuildingSerializable>();
+        ReadOnlySpan<BuildingSerializable> identities = snapshot.Identities;
+        ReadOnlySpan<BuildingValues> values = snapshot.Values;
+        int count = identities.Length;
+        var ids = snapshot.Ids;
+        var firstMet = snapshot.FirstMet;
         try
         {
             ids.EnsureCapacity(count);
-            order.EnsureCapacity(count);
+            firstMet.EnsureCapacity(count);
             int nextId = firstBuildingId;
             Span<byte> refs = writer.Reserve(count * ReferenceBytes);
             for (int i = 0; i < count; i++)
             {
-                BuildingSerializable building = list[i]
-                    ?? throw new ArgumentException($"building list entry {i} is null", nameof(list));
-                ref int id = ref CollectionsMarshal.GetValueRefOrAddDefault(ids, building, out bool seen);
+                ref int id = ref CollectionsMarshal.GetValueRefOrAddDefault(ids, identities[i], out bool seen);
                 if (!seen)
                 {
                     id = nextId++;
-                    order.Add(building);
+                    firstMet.Add(i);
                 }
                 Span<byte> at = refs.Slice(i * ReferenceBytes, ReferenceBytes);
                 at[0] = (byte)NrbfRecordType.MemberReference;
                 BinaryPrimitives.WriteInt32LittleEndian(at[1..], id);
             }
-            writer.WriteNulls(capacity - count);
+            writer.WriteNulls(snapshot.Capacity - count);
 
-            if (order.Count > 0) WriteFirstBuilding(writer, order[0], firstBuildingId);
-            for (int i = 1; i < order.Count; i++)
+            if (firstMet.Count > 0) WriteFirstBuilding(writer, values[firstMet[0]], firstBuildingId);
+            for (int i = 1; i < firstMet.Count; i++)
             {
-                WriteLaterBuilding(writer.Reserve(BuildingRecordBytes), order[i], firstBuildingId + i, firstBuildingId);
+                WriteLaterBuilding(writer.Reserve(BuildingRecordBytes), values[firstMet[i]], firstBuildingId + i, firstBuildingId);
             }
         }
         finally
         {
-            // Never keep a record's buildings alive past its save.
             ids.Clear();
-            order.Clear();
+            firstMet.Clear();
         }
     }
 
     /// <summary>A ClassWithId record, written straight into its reserved bytes: a full map has thousands of them.</summary>
-    private static void WriteLaterBuilding(Span<byte> at, BuildingSerializable building, int id, int metadataId)
+    private static void WriteLaterBuilding(Span<byte> at, in BuildingValues building, int id, int metadataId)
     {
         at[0] = (byte)NrbfRecordType.ClassWithId;
         BinaryPrimitives.WriteInt32LittleEndian(at[1..], id);
         BinaryPrimitives.WriteInt32LittleEndian(at[5..], metadataId);
-        BinaryPrimitives.WriteInt32LittleEndian(at[9..], building.buildingType);
-        BinaryPrimitives.WriteDoubleLittleEndian(at[13..], building.lifetime);
-        BinaryPrimitives.WriteInt32LittleEndian(at[21..], building.x);
-        BinaryPrimitives.WriteInt32LittleEndian(at[25..], building.y);
+        BinaryPrimitives.WriteInt32LittleEndian(at[9..], building.BuildingType);
+        BinaryPrimitives.WriteDoubleLittleEndian(at[13..], building.Lifetime);
+        BinaryPrimitives.WriteInt32LittleEndian(at[21..], building.X);
+        BinaryPrimitives.WriteInt32LittleEndian(at[25..], building.Y);
     }
 
     /// <summary>The first building carries the class's member names and types; every later one borrows them by id.</summary>
-    private static void WriteFirstBuilding(NrbfWriter writer, BuildingSerializable building, int id)
+    private static void WriteFirstBuilding(NrbfWriter writer, in BuildingValues building, int id)
     {
         writer.WriteClass(id, BuildingClass);
-        writer.WriteInt32(building.buildingType);
-        writer.WriteDouble(building.lifetime);
-        writer.WriteInt32(building.x);
-        writer.WriteInt32(building.y);
+        writer.WriteInt32(building.BuildingType);
+        writer.WriteDouble(building.Lifetime);
+        writer.WriteInt32(building.X);
+        writer.WriteInt32(building.Y);
     }
 }
