@@ -47,4 +47,10 @@ public enum AtlasCell
 
     /// <summary>The ship on its sea lanes, bow to the left.</summary>
     Ship,
+
+    /// <summary>The octopus visitor at the coast, seen from the front.</summary>
+    Octopus,
+
+    /// <summary>A biscuit, set in the octopus's speech bubble when it is thanked.</summary>
+    Biscuit,
 }

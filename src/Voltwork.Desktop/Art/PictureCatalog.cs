@@ -78,6 +78,8 @@ internal static class PictureCatalog
             case AtlasCell.Axe: ToolPictures.Axe(painter); break;
             case AtlasCell.Dynamite: ToolPictures.Dynamite(painter); break;
             case AtlasCell.Ship: ShipPictures.Ship(painter); break;
+            case AtlasCell.Octopus: VisitorPictures.Octopus(painter); break;
+            case AtlasCell.Biscuit: VisitorPictures.Biscuit(painter); break;
             default: throw new ArgumentOutOfRangeException(nameof(cellIndex), cellIndex, "No picture for this atlas cell.");
         }
     }

@@ -45,7 +45,8 @@ public sealed class FrameRenderer : IDisposable
     {
         if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int code) && BuildingAtlas.IsBuildingCode(code))
             return new UiSprite(atlas.Texture, atlas.SourceOf(code));
-        if (Enum.TryParse<AtlasCell>(name, out var cell)) return new UiSprite(atlas.Texture, atlas.SourceOf(cell));
+        // The parser also takes numbers and lists ("3", "Water,Shore"): only a cell's own name counts.
+        if (name.Length > 0 && name.All(char.IsAsciiLetter) && Enum.TryParse<AtlasCell>(name, out var cell) && Enum.IsDefined(cell)) return new UiSprite(atlas.Texture, atlas.SourceOf(cell));
         return null;
     }
 

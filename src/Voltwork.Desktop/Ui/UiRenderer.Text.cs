@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using Voltwork.Engine.UI;
+using Voltwork.Engine.UI.Markup;
 
 namespace Voltwork.Desktop.Ui;
 
@@ -24,6 +25,11 @@ public sealed partial class UiRenderer
         var colour = t.color is { } c ? Theme.ToRaylib(c) : Theme.ColorOf(t.swatch, Theme.TextWhite);
         if (off) colour = UiShapes.Desaturate(colour, Theme.DisabledDesaturation);
         bool exact = t.DrawScale == 1f;
+        if (t.markup && TextMarkup.MayHoldTags(chars))
+        {
+            DrawMarkup(t, r, size, bold, exact, colour, a, off);
+            return;
+        }
         // One line is drawn from the widget's characters, so a readout that changes every second
         // never has to become a string; blocks of lines go through the cached line breaking.
         if (!t.wrap && chars.IndexOf('\n') < 0 && Encoding.UTF8.GetMaxByteCount(chars.Length) < utf8.Length)

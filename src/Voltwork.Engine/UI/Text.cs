@@ -63,6 +63,12 @@ public sealed class Text : Widget
     /// <summary>Every digit takes the same width, so a changing number never shifts its neighbours.</summary>
     public bool tabularFigures;
 
+    /// <summary>
+    /// Reads <see cref="Markup.TextMarkup"/> tags in the text (coloured spans, inline pictures);
+    /// off, every character is shown as written.
+    /// </summary>
+    public bool markup;
+
     public Swatch swatch;
 
     /// <summary>Overrides <see cref="swatch"/> when set.</summary>
