@@ -15,7 +15,7 @@ internal static class UiIcons
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star",
-        "gift", "video", "octopus",
+        "gift", "video", "octopus", "guide", "hand-up", "hand-down",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -176,6 +176,42 @@ internal static class UiIcons
                 Raylib.DrawCircleV(P(-0.13f, -0.14f), s * 0.075f, faint);
                 Raylib.DrawCircleV(P(0.13f, -0.14f), s * 0.075f, faint);
                 return;
+            case "guide":
+                // The tutorial's engineer: a hard hat over a round face, on broad shoulders.
+                if (!cut)
+                {
+                    Raylib.DrawRectangleRounded(Box(-0.42f, 0.14f, 0.42f, 0.5f), 0.5f, 8, white);
+                    Raylib.DrawCircleV(P(0f, -0.06f), s * 0.22f, white);
+                    Raylib.DrawCircleSector(P(0f, -0.22f), s * 0.25f, 180f, 360f, 24, white);
+                    Raylib.DrawRectangleRec(Box(-0.34f, -0.24f, 0.34f, -0.18f), white);
+                    return;
+                }
+                Raylib.DrawRectangleRec(Box(-0.3f, -0.18f, 0.3f, -0.15f), faint);
+                Raylib.DrawCircleV(P(-0.08f, -0.04f), s * 0.035f, faint);
+                Raylib.DrawCircleV(P(0.08f, -0.04f), s * 0.035f, faint);
+                Raylib.DrawRing(P(0f, 0.01f), s * 0.08f, s * 0.11f, 20f, 160f, 12, faint);
+                Raylib.DrawRectangleRec(Box(-0.03f, 0.2f, 0.03f, 0.5f), faint);
+                return;
+            case "hand-up":
+            case "hand-down":
+                {
+                    // A pointing hand whose fingertip is the middle of the icon's top edge (or bottom edge, pointing down).
+                    float f = name == "hand-up" ? 1f : -1f;
+                    Vector2 H(float x, float y) => P(x, y * f);
+                    Rectangle Span(float x0, float y0, float x1, float y1) =>
+                        f > 0 ? Box(x0, y0, x1, y1) : Box(x0, -y1, x1, -y0);
+                    if (!cut)
+                    {
+                        Raylib.DrawRectangleRounded(Span(-0.1f, -0.5f, 0.1f, 0.1f), 1f, 8, white);
+                        Raylib.DrawRectangleRounded(Span(-0.3f, -0.06f, 0.34f, 0.5f), 0.45f, 8, white);
+                        Stroke(H(-0.3f, 0.12f), H(-0.44f, -0.08f), line * 1.5f, white);
+                        return;
+                    }
+                    Raylib.DrawRectangleRec(Span(0.1f, 0.04f, 0.13f, 0.28f), faint);
+                    Raylib.DrawRectangleRec(Span(0.22f, 0.04f, 0.25f, 0.28f), faint);
+                    Raylib.DrawRectangleRec(Span(-0.07f, -0.44f, 0.07f, -0.36f), faint);
+                    return;
+                }
             case "star":
                 {
                     if (cut) return;

@@ -14,4 +14,7 @@ public enum Ease
 
     /// <summary>Draws back a little (about 10%) before it leaves: for exits.</summary>
     InBack,
+
+    /// <summary>Half a cosine: soft at both ends, for breathing and camera glides.</summary>
+    InOutSine,
 }

@@ -35,6 +35,8 @@ public static class Easing
                     const float c3 = BackOvershoot + 1f;
                     return (c3 * t * t * t) - (BackOvershoot * t * t);
                 }
+            case Ease.InOutSine:
+                return (1f - MathF.Cos(MathF.PI * t)) / 2f;
             default:
                 return t;
         }

@@ -86,7 +86,8 @@ public sealed partial class AdsManager : Component, IUpdatable
 
     public void ShowBanner()
     {
-        if (!ShouldShowBanner) return;
+        // The tutorial's guide has the screen to itself; it asks for the banner when it ends.
+        if (!ShouldShowBanner || TutorialManager.tutorialActive) return;
         BannerWanted = true;
         if (_ads.Count > 0) _ads[0].ShowBanner();
     }

@@ -23,6 +23,16 @@ public static class GameSceneBuilder
         ads.AddComponent(new ShowInterstitialOnDisabled { panelName = HudNames.StatsPanel });
     }
 
+    /// <summary>The guide over the HUD and its panels (its hand points into them), under the adverts.</summary>
+    public static void AddTutorial(Scene scene)
+    {
+        TutorialLayout.Build(scene.Canvas);
+        var tutorial = scene.Add("TutorialManager");
+        tutorial.AddComponent<TutorialManager>();
+        tutorial.AddComponent(new HandBlink { targetName = TutorialLayout.HandName });
+        tutorial.AddComponent(new AdjustForX { targetName = TutorialLayout.GuideName, AdjustForS8 = true, directiony = AdjustForX.Direction.Down });
+    }
+
     public static void Build(Scene scene)
     {
         scene.Camera.orthographicSize = CameraMovement.NearHalfHeight;
@@ -71,6 +81,7 @@ public static class GameSceneBuilder
         var hud = scene.Add("HUD");
         hud.AddComponent<StatsPanel>();
         hud.AddComponent<GUI>();
+        hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);
         OctopusLayout.Build(scene.Canvas);
@@ -83,6 +94,7 @@ public static class GameSceneBuilder
         offers.AddComponent<Octopus>();
         offers.AddComponent<RewardedAdsController>();
         research.AddComponent<RateUsPanel>();
+        AddTutorial(scene);
         AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.
         PrestigeLayout.Build(scene.Canvas);

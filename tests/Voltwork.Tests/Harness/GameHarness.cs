@@ -19,13 +19,14 @@ internal sealed class GameHarness
     /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
     /// <param name="afterBuild">Runs on the built scene before anything in it wakes, to damage it on purpose.</param>
     /// <param name="ads">How the simulated ad network behaves; by default adverts are on but no back-end is attached, so nothing ever shows.</param>
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null)
-        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads)
+    /// <param name="tutorial">Whether a game that was never saved plays the tutorial; most tests want the screen without the guide.</param>
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads, tutorial)
     {
     }
 
     /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
-    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null)
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false)
     {
         KeyValueStore = store;
         var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Achievements = Achievements };
@@ -37,15 +38,13 @@ internal sealed class GameHarness
         Context.Ads = new SimulatedAdNetwork(ads ?? NoBackends, new Rng(seed), Log);
         Manager = new SceneManager(Context);
         GameScenes.Register(Manager);
-        if (!startingLayout || afterBuild != null)
+        Manager.Register(GameScenes.GameSceneIndex, "Game", scene =>
         {
-            Manager.Register(GameScenes.GameSceneIndex, "Game", scene =>
-            {
-                GameSceneBuilder.Build(scene);
-                if (!startingLayout) scene.FindComponent<GameData>()!.startingLayout = false;
-                afterBuild?.Invoke(scene);
-            });
-        }
+            GameSceneBuilder.Build(scene);
+            if (!startingLayout) scene.FindComponent<GameData>()!.startingLayout = false;
+            if (!tutorial) scene.FindComponent<TutorialManager>()!.startOnFirstRun = false;
+            afterBuild?.Invoke(scene);
+        });
         // As the app starts: the start-up scene's services, then (at the end of that frame) the game scene.
         Manager.LoadScene(GameScenes.StartupSceneIndex);
         Manager.Step();

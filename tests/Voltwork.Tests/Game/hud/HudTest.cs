@@ -29,4 +29,11 @@ public abstract class HudTest : IDisposable
         games.Add(g);
         return g;
     }
+
+    /// <summary>A harness made otherwise, unloaded with the rest after the test.</summary>
+    private protected GameHarness Track(GameHarness g)
+    {
+        games.Add(g);
+        return g;
+    }
 }

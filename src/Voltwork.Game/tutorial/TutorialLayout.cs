@@ -1,0 +1,53 @@
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// The guide's overlay: the guide's picture and speech bubble under the top bar, the OK button in
+/// the bubble, and the pointing hand, placed by the tutorial. Only the OK button catches the
+/// pointer: the player keeps using the screen under the guide.
+/// </summary>
+public static class TutorialLayout
+{
+    public const string PanelName = "TutorialPanel";
+    public const string GuideName = "TutorialGuide";
+    public const string PersonName = "TutorialPerson";
+    public const string BubbleName = "TutorialBubble";
+    public const string TextName = "TutorialSpeech";
+    public const string OkButtonName = "TutorialOkButton";
+    public const string HandName = "TutorialHand";
+
+    public const float GuideWidth = 1000f;
+    public const float GuideHeight = 290f;
+    public const float PersonSize = 200f;
+    public const float HandSize = 120f;
+    public const float OkHeight = 96f;
+
+    public static void Build(Canvas canvas)
+    {
+        var panel = new Panel(PanelName, PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
+        panel.raycastTarget = false;
+
+        var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.Top, 0f, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeight);
+        guide.raycastTarget = false;
+        guide.entrance = Entrance.Top;
+        var person = new Panel(PersonName, PanelStyle.Card).At(Anchor.TopLeft, 0f, 0f, PersonSize, PersonSize);
+        person.raycastTarget = false;
+        person.Add(new Image("TutorialPersonPicture", "guide") { swatch = Swatch.Power }.At(Anchor.Center, 0f, 0f, PersonSize - 40f, PersonSize - 40f));
+        guide.Add(person);
+
+        var bubble = new Panel(BubbleName, PanelStyle.Card).At(Anchor.TopLeft, PersonSize + 20f, 0f, GuideWidth - PersonSize - 20f, GuideHeight);
+        bubble.raycastTarget = false;
+        var text = HudLayout.Label(TextName, TextSize.Body).Stretch(Anchor.Stretch, new Insets(28f, 20f, 28f, 20f));
+        text.wrap = true;
+        bubble.Add(text);
+        bubble.Add(new Button(OkButtonName, "OK", ButtonStyle.Primary).At(Anchor.BottomRight, -20f, -18f, 220f, OkHeight));
+        guide.Add(bubble);
+        panel.Add(guide);
+
+        // Placed by the tutorial in canvas units, its fingertip on the target.
+        panel.Add(new Image(HandName, TutorialManager.HandUpSprite) { swatch = Swatch.Default }.At(Anchor.TopLeft, 0f, 0f, HandSize, HandSize));
+        panel.SetActive(false);
+        canvas.Add(panel);
+    }
+}
