@@ -15,7 +15,8 @@ internal static class UiIcons
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star",
-        "gift", "video", "octopus", "guide", "hand-up", "hand-down",
+        // The octopus's arms reach the edge of its cell: it keeps the neighbours it has always had.
+        "guide", "hand-up", "hand-down", "gift", "video", "octopus",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -202,14 +203,17 @@ internal static class UiIcons
                         f > 0 ? Box(x0, y0, x1, y1) : Box(x0, -y1, x1, -y0);
                     if (!cut)
                     {
-                        Raylib.DrawRectangleRounded(Span(-0.1f, -0.5f, 0.1f, 0.1f), 1f, 8, white);
-                        Raylib.DrawRectangleRounded(Span(-0.3f, -0.06f, 0.34f, 0.5f), 0.45f, 8, white);
-                        Stroke(H(-0.3f, 0.12f), H(-0.44f, -0.08f), line * 1.5f, white);
+                        // The index finger, the fist with its folded fingers, and the thumb along the side.
+                        Raylib.DrawRectangleRounded(Span(-0.1f, -0.5f, 0.1f, 0.12f), 1f, 8, white);
+                        Raylib.DrawRectangleRounded(Span(-0.24f, -0.02f, 0.38f, 0.5f), 0.45f, 8, white);
+                        Raylib.DrawRectangleRounded(Span(0.06f, -0.1f, 0.4f, 0.08f), 1f, 8, white);
+                        Stroke(H(-0.2f, 0.26f), H(-0.4f, 0.0f), line * 1.5f, white);
                         return;
                     }
-                    Raylib.DrawRectangleRec(Span(0.1f, 0.04f, 0.13f, 0.28f), faint);
-                    Raylib.DrawRectangleRec(Span(0.22f, 0.04f, 0.25f, 0.28f), faint);
-                    Raylib.DrawRectangleRec(Span(-0.07f, -0.44f, 0.07f, -0.36f), faint);
+                    Raylib.DrawRectangleRec(Span(0.1f, 0.13f, 0.38f, 0.16f), faint);
+                    Raylib.DrawRectangleRec(Span(0.1f, 0.27f, 0.38f, 0.3f), faint);
+                    Raylib.DrawRectangleRec(Span(0.1f, 0.4f, 0.34f, 0.43f), faint);
+                    Raylib.DrawRectangleRec(Span(-0.06f, -0.44f, 0.06f, -0.34f), faint);
                     return;
                 }
             case "star":

@@ -16,11 +16,14 @@ public static class TutorialLayout
     public const string TextName = "TutorialSpeech";
     public const string OkButtonName = "TutorialOkButton";
     public const string HandName = "TutorialHand";
+    public const string HandPictureName = "TutorialHandPicture";
+    public const string HandShadowName = "TutorialHandShadow";
 
     public const float GuideWidth = 1000f;
-    public const float GuideHeight = 290f;
     public const float PersonSize = 200f;
-    public const float HandSize = 120f;
+    public const float HandSize = 140f;
+    public const float GuideHeightWithOk = 290f;
+    public const float GuideHeightWithoutOk = 200f;
     public const float OkHeight = 96f;
 
     public static void Build(Canvas canvas)
@@ -28,7 +31,9 @@ public static class TutorialLayout
         var panel = new Panel(PanelName, PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
         panel.raycastTarget = false;
 
-        var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.Top, 0f, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeight);
+        // In the top left corner: in a landscape window that keeps the middle of the map, where the
+        // starting turbine stands, in view.
+        var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.TopLeft, HudLayout.Edge + 24f, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeightWithOk);
         guide.raycastTarget = false;
         guide.entrance = Entrance.Top;
         var person = new Panel(PersonName, PanelStyle.Card).At(Anchor.TopLeft, 0f, 0f, PersonSize, PersonSize);
@@ -36,7 +41,7 @@ public static class TutorialLayout
         person.Add(new Image("TutorialPersonPicture", "guide") { swatch = Swatch.Power }.At(Anchor.Center, 0f, 0f, PersonSize - 40f, PersonSize - 40f));
         guide.Add(person);
 
-        var bubble = new Panel(BubbleName, PanelStyle.Card).At(Anchor.TopLeft, PersonSize + 20f, 0f, GuideWidth - PersonSize - 20f, GuideHeight);
+        var bubble = new Panel(BubbleName, PanelStyle.Card).At(Anchor.TopLeft, PersonSize + 20f, 0f, GuideWidth - PersonSize - 20f, GuideHeightWithOk);
         bubble.raycastTarget = false;
         var text = HudLayout.Label(TextName, TextSize.Body).Stretch(Anchor.Stretch, new Insets(28f, 20f, 28f, 20f));
         text.wrap = true;
@@ -45,8 +50,13 @@ public static class TutorialLayout
         guide.Add(bubble);
         panel.Add(guide);
 
-        // Placed by the tutorial in canvas units, its fingertip on the target.
-        panel.Add(new Image(HandName, TutorialManager.HandUpSprite) { swatch = Swatch.Default }.At(Anchor.TopLeft, 0f, 0f, HandSize, HandSize));
+        // Placed by the tutorial in canvas units, its fingertip on the target; amber over a dark
+        // shadow, so it reads on the green map and on the dark panels alike.
+        var hand = new Panel(HandName, PanelStyle.None).At(Anchor.TopLeft, 0f, 0f, HandSize, HandSize);
+        hand.raycastTarget = false;
+        hand.Add(new Image(HandShadowName, TutorialManager.HandUpSprite) { swatch = Swatch.Ink, alpha = 0.6f }.At(Anchor.TopLeft, 6f, 6f, HandSize, HandSize));
+        hand.Add(new Image(HandPictureName, TutorialManager.HandUpSprite) { swatch = Swatch.Power }.At(Anchor.TopLeft, 0f, 0f, HandSize, HandSize));
+        panel.Add(hand);
         panel.SetActive(false);
         canvas.Add(panel);
     }

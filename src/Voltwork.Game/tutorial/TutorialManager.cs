@@ -49,7 +49,7 @@ public sealed partial class TutorialManager : Component
     public Widget textPanel = new Panel(TutorialLayout.BubbleName);
     public Text text = new(TutorialLayout.TextName);
     public Button okButton = new(TutorialLayout.OkButtonName);
-    public Image hand = new(TutorialLayout.HandName);
+    public Widget hand = new Panel(TutorialLayout.HandName);
 
     public bool okButtonClicked;
 
@@ -62,6 +62,8 @@ public sealed partial class TutorialManager : Component
     // Private state.
 
     private Widget guide = new Panel(TutorialLayout.GuideName);
+    private Image handPicture = new(TutorialLayout.HandPictureName);
+    private Image handShadow = new(TutorialLayout.HandShadowName);
 
     // Set by this manager only, so a second manager (a reloaded scene) never clears another's run.
     private bool ownsActiveFlag;
@@ -80,6 +82,8 @@ public sealed partial class TutorialManager : Component
         w.Bind(ref text);
         w.Bind(ref okButton);
         w.Bind(ref hand);
+        w.Bind(ref handPicture);
+        w.Bind(ref handShadow);
         w.OnClick(TutorialLayout.OkButtonName, OKButton);
         w.Report();
     }
@@ -116,8 +120,9 @@ public sealed partial class TutorialManager : Component
         guide.SetActive(!onlyHand);
         text.text = speech;
         okButton.SetActive(showOkButton);
-        // The words keep clear of the OK button when it is there.
+        // The words keep clear of the OK button when it is there; without it the bubble is shorter.
         text.margin = text.margin with { Bottom = showOkButton ? TutorialLayout.OkHeight + 30f : 20f };
+        textPanel.height = showOkButton ? TutorialLayout.GuideHeightWithOk : TutorialLayout.GuideHeightWithoutOk;
         hand.SetActive(showHand);
         if (showHand) PlaceHand(handPosition);
     }
@@ -132,9 +137,11 @@ public sealed partial class TutorialManager : Component
         var p = canvas.ScreenToCanvas(screen);
         // In the lower half of the screen the hand comes from above, so it never hangs off the bottom edge.
         bool fromAbove = p.Y > canvas.Height / 2f;
-        hand.sprite = fromAbove ? HandDownSprite : HandUpSprite;
+        handPicture.sprite = handShadow.sprite = fromAbove ? HandDownSprite : HandUpSprite;
+        // The fingertip stops a little short of the target's middle, so the hand does not hide what it points at.
+        const float shortOf = TutorialLayout.HandSize * 0.25f;
         hand.x = p.X - (TutorialLayout.HandSize / 2f);
-        hand.y = fromAbove ? p.Y - TutorialLayout.HandSize : p.Y;
+        hand.y = fromAbove ? p.Y - TutorialLayout.HandSize - shortOf : p.Y + shortOf;
     }
 
     private static bool SomePanelOpen => GUI.Instance is { SomePanelOpen: true };
