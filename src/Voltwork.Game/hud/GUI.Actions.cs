@@ -9,10 +9,13 @@ public partial class GUI
         Sound.Instance?.SellSound();
         var stats = StatsManager.Instance;
         if (stats == null) return;
-        stats.money += stats.tempPower;
+        double sold = stats.tempPower;
+        stats.money += sold;
         stats.tempPower = 0;
         UpdateTexts(PowerTextName);
         UpdateTexts(MoneyTextName);
+        ShowGainAtTotal(HudNames.MoneyText, sold);
+        ShowGainAtTotal(HudNames.PowerText, -sold);
     }
 
     /// <summary>Switches sound off or on; the economy saves the choice.</summary>

@@ -77,6 +77,7 @@ public partial class GUI : Component, IUpdatable
     {
         Instance = this;
         BindWidgets();
+        BindFigures();
         statsPanelScript = GetComponent<StatsPanel>();
         AddTextsToDictionary();
         FitCanvasToScreen();

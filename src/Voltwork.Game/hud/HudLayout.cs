@@ -32,6 +32,7 @@ public static partial class HudLayout
         root.Add(BuildModeHint());
         root.Add(BuildHudCanvas());
         root.Add(BuildToast());
+        root.Add(BuildFloatingFigures());
         root.Add(BuildDestroyWarning());
         root.Add(BuildBuildMenu());
         // The contact panel sits under the more panel, which slides back over it while it goes.

@@ -26,6 +26,9 @@ public static class HudNames
     public const string TutorialCanvas = "TutorialCanvas";
     public const string TutorialText = "TutorialText";
 
+    /// <summary>The layer of short rising figures of what a press gained or spent.</summary>
+    public const string FloatingFigures = "FloatingFigures";
+
     // The bottom bar, the collapsible button column and the mode bar, inside the HUD's canvas.
     public const string HudCanvas = "HudCanvas";
     public const string BottomBar = "BottomBar";

@@ -22,6 +22,7 @@ internal sealed class OfflineIncomePanel
 
     private readonly GUI hud;
     private Routine? loadingRoutine;
+    private int shownTimes = 1;
 
     public OfflineIncomePanel(GUI hud) => this.hud = hud;
 
@@ -67,6 +68,11 @@ internal sealed class OfflineIncomePanel
     /// <summary>The collect button: the economy closes the panel; should it not, the panel still goes.</summary>
     public void Collect()
     {
+        if (StatsManager.Instance is { } paid)
+        {
+            hud.ShowGainAtTotal(HudNames.MoneyText, shownTimes * paid.lastAddedOfflineMoney);
+            hud.ShowGainAtTotal(HudNames.ResearchText, shownTimes * paid.lastAddedOfflineResearch);
+        }
         StatsManager.Instance?.AddChronoData();
         if (StatsManager.Instance is not { chronoPanelOpen: true }) hud.chronoPanel.SetTrigger("Exit");
     }
@@ -80,6 +86,7 @@ internal sealed class OfflineIncomePanel
 
     private void ShowPayout(StatsManager stats, int times)
     {
+        shownTimes = times;
         hud.chronoResText.text = stats.lastgameResearchGain >= 0 ? hud.IntegerSystem(times * stats.lastAddedOfflineResearch, true) : NegativeResearchText;
         hud.chronoMoneyText.text = hud.IntegerSystem(times * stats.lastAddedOfflineMoney, true);
     }

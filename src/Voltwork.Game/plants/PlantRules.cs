@@ -53,6 +53,8 @@ internal static class PlantRules
         }
         stats.money -= record.price;
         GUI.Instance?.UpdateTexts(MoneyText);
+        var at = building.transform.position;
+        GUI.Instance?.ShowGainOnMap(new Vector2(at.X, at.Y), -record.price, MoneyText);
         building.lifetime = record.lifeTime;
         Sound.Instance?.PlaceFrameAndRenewSound();
         return true;
