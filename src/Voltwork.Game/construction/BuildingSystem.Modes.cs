@@ -143,6 +143,7 @@ public sealed partial class BuildingSystem
     private void FollowModeChange(Mode mode)
     {
         if (mode == lastMode) return;
+        shownRisk = PlacementRisk.None;
         if (mode != Mode.None && lastMode == Mode.None) exitBuildModeButton.SetActive(true);
         if (lastMode != Mode.None && framesDict.Count > 0 && !BatchRunning)
         {

@@ -64,6 +64,7 @@ public sealed partial class BuildingSystem : Component, IUpdatable
         {
             if (mode == Mode.Build) BuildFrameGesture();
             else DeleteFrameGesture();
+            if (mode == Mode.Build) MarkRiskyFrames();
         }
         UpdateBuildCost();
     }

@@ -58,7 +58,10 @@ public sealed class TileCursor : Component, IUpdatable
         bool actionable = marked || (build
             ? system.GetBuilding(tileX, tileY) == null && Grid.Instance is { } grid && grid.IsBuildable(tileX, tileY)
             : system.GetBuilding(tileX, tileY) != null);
-        highlight.color = Color.White with { A = actionable ? activeAlpha : idleAlpha };
+        // Where the chosen plant would not work, the mark says so before the tap.
+        bool risky = build && !marked && actionable
+            && system.RiskOf(BuildGUI.Instance?.buildingNumber ?? -1, tileX, tileY) != PlacementRisk.None;
+        highlight.color = (risky ? BuildingSystem.RiskTint : Color.White) with { A = actionable ? activeAlpha : idleAlpha };
         highlight.enabled = true;
     }
 }

@@ -12,6 +12,7 @@ namespace Voltwork;
 public sealed class Generator1 : Building, ITapAble
 {
     public const string GeneratorTag = "Generator";
+    public const string ExplodedKey = "STRING_GENERATOR_EXPLODED";
 
     // Settings from the template.
 
@@ -27,6 +28,9 @@ public sealed class Generator1 : Building, ITapAble
     public float capacitybarTimer;
     public Vector2 barPosition => ShownBar.position;
     public Vector2 barScale => ShownBar.scale;
+
+    /// <summary>True once the generator blew up from too much heat, so its plants can say why they went.</summary>
+    public bool Exploded { get; private set; }
 
     /// <summary>Each different plant that has sent heat since start; nothing is ever taken out.</summary>
     public List<Building>? actualHeatProducers;
@@ -95,10 +99,20 @@ public sealed class Generator1 : Building, ITapAble
     public void Explode()
     {
         if (gameObject.IsDestroyed) return;
+        Exploded = true;
         GameData.data?.buildingsScripts.Remove(this);
         if (explosion != null) Scene.Instantiate(explosion, transform.position);
         Scene.Destroy(gameObject);
+        if (GUI.Instance is { } gui && TitleKey is { } title)
+        {
+            string text = string.Format(System.Globalization.CultureInfo.CurrentCulture,
+                Context.Localization.GetText(ExplodedKey), Context.Localization.GetText(title));
+            gui.StartCoroutine(gui.ShowMessage(text.ToUpperInvariant()), nameof(GUI.ShowMessage));
+        }
     }
+
+    /// <summary>The key of the generator's name, or null for a size the catalogue does not know.</summary>
+    public string? TitleKey => GeneratorRowOf(generatorSize)?.TitleKey;
 
     /// <summary>Opens the generator window: conversion rate and the plants that have fed it.</summary>
     public void Tap()

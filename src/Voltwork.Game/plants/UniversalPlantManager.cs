@@ -11,8 +11,6 @@ public sealed class UniversalPlantManager : Component
     public const float HideToDestroySeconds = 0.9f;
     public const float WarningDelaySeconds = 0.8f;
 
-    private static readonly string SolarPanelInstance = BuildingTypeTable.Of(BuildingCodes.SolarPanel).InstanceName;
-
     // Slot order: right, left, above, below.
     private static readonly int[] SlotDx = { 1, -1, 0, 0 };
     private static readonly int[] SlotDy = { 0, 0, 1, -1 };
@@ -114,21 +112,60 @@ public sealed class UniversalPlantManager : Component
     /// <summary>Raises the HUD warning that plants without a generator were removed.</summary>
     public void ShowWarningPanel() => GUI.Instance?.destroyPanelAnim.SetTrigger("Show");
 
+    /// <summary>Why a plant with no generator left beside it goes: what the slots saw last.</summary>
+    public RemovalCause Cause()
+    {
+        bool hadOne = false;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            var g = generators[slot];
+            if (g == null) continue;
+            hadOne = true;
+            if (g.Exploded) return RemovalCause.GeneratorExploded;
+        }
+        return hadOne ? RemovalCause.GeneratorGone : RemovalCause.NoGenerator;
+    }
+
+    /// <summary>The toast's key for a cause; {0} is the plant's name, {1} the exploded generator's.</summary>
+    public static string MessageKeyOf(RemovalCause cause) => cause switch
+    {
+        RemovalCause.GeneratorExploded => "STRING_REMOVED_GENERATOR_EXPLODED",
+        RemovalCause.GeneratorGone => "STRING_REMOVED_GENERATOR_GONE",
+        _ => "STRING_REMOVED_NO_GENERATOR",
+    };
+
     private void RemovePlant()
     {
         IsRemoved = true;
         var go = gameObject;
+        var cause = Cause();
         if (explosion != null) Scene.Instantiate(explosion, go.transform.position);
         if (GetComponent<Building>() is { } building) GameData.data?.buildingsScripts.Remove(building);
         // Hidden at once; its tile counts as taken until the object is destroyed.
         go.SetActive(false);
         Scene.Destroy(go, HideToDestroySeconds);
+        TellWhy(cause);
 
+        // The longer explanation, one at a time, and only for the mistake it explains.
         var stats = StatsManager.Instance;
-        if (go.name == SolarPanelInstance && stats != null && !stats.destroyWarning)
+        if (cause == RemovalCause.NoGenerator && stats != null && !stats.destroyWarning)
         {
             stats.destroyWarning = true;
             Invoke(showWarningPanel ??= ShowWarningPanel, WarningDelaySeconds);
         }
+    }
+
+    // On the HUD's own routine: this object is gone before the toast ends.
+    private void TellWhy(RemovalCause cause)
+    {
+        var gui = GUI.Instance;
+        if (gui == null) return;
+        var texts = Context.Localization;
+        string name = GetComponent<LifetimePlant>() is { } plant ? texts.GetText(plant.Kind.TitleKey) : gameObject.name;
+        string generator = "";
+        foreach (var g in generators)
+            if (g is { Exploded: true, TitleKey: { } key }) generator = texts.GetText(key);
+        string text = string.Format(System.Globalization.CultureInfo.CurrentCulture, texts.GetText(MessageKeyOf(cause)), name, generator);
+        gui.StartCoroutine(gui.ShowMessage(text.ToUpperInvariant()), nameof(GUI.ShowMessage));
     }
 }

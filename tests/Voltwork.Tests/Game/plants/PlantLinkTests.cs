@@ -26,7 +26,9 @@ public class PlantLinkTests
         Assert.Equal(1, h.Scene.Objects.CountNamed(ExplosionClone));
         // Until it is destroyed the tile is still taken.
         Assert.Same(plant, h.Buildings().GetBuilding(5, 5));
-        Assert.Equal(code == BuildingCodes.SolarPanel, h.Stats().destroyWarning);
+        // Every plant type explains itself, by name and cause.
+        Assert.True(h.Stats().destroyWarning);
+        Assert.Equal(Title(h, code) + " REMOVED: NO GENERATOR BESIDE IT", Toast(h));
 
         h.Seconds(0.85);
         Assert.False(plant.gameObject.IsDestroyed);
@@ -65,6 +67,64 @@ public class PlantLinkTests
         h.Place(BuildingCodes.SolarPanel, 10, 0);
         h.Frames(1).Seconds(1);
         Assert.True(gui.destroyWarningPanel.activeSelf);
+    }
+
+    private static string Title(GameHarness h, int code) =>
+        h.Context.Localization.GetText(BuildingTypeTable.Of(code).TitleKey).ToUpperInvariant();
+
+    private static string Toast(GameHarness h) =>
+        GUI.Instance!.messageToast.activeInHierarchy ? GUI.Instance.messageText.text : "(no toast)";
+
+    [Theory]
+    [InlineData(BuildingCodes.CoalBurner, BuildingCodes.SmallGenerator)]
+    [InlineData(BuildingCodes.NuclearReactor, BuildingCodes.MediumGenerator)]
+    public void AnExplodedGeneratorIsNamedAndItsPlantBlamesTheExplosionNotAMissingGenerator(int plantCode, int generatorCode)
+    {
+        var h = new GameHarness();
+        var generator = h.Place<Generator1>(generatorCode, 1, 0);
+        var plant = h.Place<HeatPlant>(plantCode, 0, 0);
+
+        h.Frames(1).Seconds(2.2);
+        Assert.True(generator.Exploded);
+        Assert.True(plant.plantManager!.IsRemoved);
+        Assert.Equal(RemovalCause.GeneratorExploded, plant.plantManager.Cause());
+        Assert.Equal(Title(h, plantCode) + " REMOVED: THE " + Title(h, generatorCode) + " BESIDE IT OVERHEATED AND EXPLODED", Toast(h));
+        // The panel about building beside a generator would give the wrong advice here.
+        Assert.False(h.Stats().destroyWarning);
+        h.Seconds(1);
+        Assert.False(GUI.Instance!.destroyWarningPanel.activeSelf);
+    }
+
+    [Fact]
+    public void AGeneratorThatExplodesBesideAPlantThatLivesOnIsNamedWithItsCause()
+    {
+        var h = new GameHarness();
+        // 680 heat split in two: 340 a second is too much for the small one, not for the medium one.
+        var small = h.Place<Generator1>(BuildingCodes.SmallGenerator, 1, 0);
+        h.Place(BuildingCodes.MediumGenerator, -1, 0);
+        var plant = h.Place<HeatPlant>(BuildingCodes.CoalBurner, 0, 0);
+
+        h.Frames(1).Seconds(2.2);
+
+        Assert.True(small.Exploded);
+        Assert.False(plant.plantManager!.IsRemoved);
+        Assert.Equal("SMALL GENERATOR EXPLODED: MORE HEAT CAME IN THAN IT CAN HOLD", Toast(h));
+    }
+
+    [Fact]
+    public void APlantWhoseGeneratorWasTakenAwaySaysSo()
+    {
+        var h = new GameHarness();
+        var generator = h.Place<Generator1>(BuildingCodes.MediumGenerator, 1, 0);
+        var plant = h.Place<HeatPlant>(BuildingCodes.SolarPanel, 0, 0);
+        h.Frames(1).Seconds(1.1);
+        Assert.False(plant.plantManager!.IsRemoved);
+
+        h.Scene.Destroy(generator.gameObject);
+        h.Seconds(1.1);
+
+        Assert.True(plant.plantManager.IsRemoved);
+        Assert.Equal("SOLAR PANEL REMOVED: ITS GENERATOR WAS TAKEN AWAY", Toast(h));
     }
 
     [Fact]
