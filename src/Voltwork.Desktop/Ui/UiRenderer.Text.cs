@@ -84,6 +84,7 @@ public sealed partial class UiRenderer
         string[]? lines = null;
         if (wrap || text.Contains('\n')) lines = LinesOf(text, r.Width, size, bold, wrap, owner);
         int count = lines?.Length ?? 1;
+        if (owner != null && wrap) owner.wrappedLines = count;
         float lineHeight = MathF.Round(size * Theme.LineHeight);
         float block = ((count - 1) * lineHeight) + size;
         float y = valign switch

@@ -60,6 +60,12 @@ public sealed class Text : Widget
     /// <summary>Breaks lines at spaces to fit the width; otherwise one line per line feed.</summary>
     public bool wrap;
 
+    /// <summary>
+    /// How many lines the renderer last broke this wrapping text into; 0 before it was drawn. A
+    /// layout that must grow with its text (a card whose translation runs longer) reads it.
+    /// </summary>
+    public int wrappedLines;
+
     /// <summary>Every digit takes the same width, so a changing number never shifts its neighbours.</summary>
     public bool tabularFigures;
 

@@ -43,6 +43,7 @@ public sealed partial class BuildGUI
 
     // The widgets of each entry, in Entries order, bound at creation.
     private readonly Button?[] menuButtons = new Button?[Entries.Length];
+    private readonly int[] cardSignatures = new int[Entries.Length];
     private readonly Text?[] nameTexts = new Text?[Entries.Length];
     private readonly Text?[] priceTexts = new Text?[Entries.Length];
     private readonly Image?[] priceIcons = new Image?[Entries.Length];
@@ -98,12 +99,26 @@ public sealed partial class BuildGUI
     /// building, and red with a cross while not (the same test as the choice); a locked type's
     /// picture is faded.
     /// </summary>
+    // A card is laid out again only when one of its lines changed: shown or hidden, or wrapped anew.
+    private void ReflowCards()
+    {
+        for (int i = 0; i < Entries.Length; i++)
+        {
+            if (menuButtons[i] is not { } card || Entries[i].description == null) continue;
+            int signature = BuildMenuLayout.LinesSignature(card);
+            if (signature == cardSignatures[i]) continue;
+            cardSignatures[i] = signature;
+            BuildMenuLayout.Reflow(card);
+        }
+    }
+
     private void ShowAffordability()
     {
         if (!buildPanel.activeInHierarchy) return;
         var stats = StatsManager.Instance;
         if (stats == null) return;
         ShowLocks();
+        ReflowCards();
         for (int i = 0; i < Entries.Length; i++)
         {
             if (pictures[i] is { } picture && menuButtons[i] is { } button) picture.alpha = button.locked ? LockedPictureAlpha : 1f;

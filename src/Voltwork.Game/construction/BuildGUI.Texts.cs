@@ -8,10 +8,6 @@ namespace Voltwork;
 // lifetimes without decimals.
 public sealed partial class BuildGUI
 {
-    /// <summary>Size of the description lines, and the smallest a long line may shrink to.</summary>
-    public const float DescriptionSize = 26f;
-    public const float SmallestDescriptionSize = 19f;
-
     // The localised format texts, upper case; all but the lifetime carry one placeholder "{0}".
     public string STRING_BUILD_PRODUCESPOWER = "";
     public string STRING_BUILD_PRODUCESRESEARCH = "";
@@ -117,12 +113,8 @@ public sealed partial class BuildGUI
         Write(widget, format.Replace("{0}", gui.IntegerSystem(value, true), StringComparison.Ordinal));
     }
 
-    /// <summary>Writes a line, shrinking it when it would run past its box.</summary>
-    private static void Write(Text widget, string text)
-    {
-        widget.text = text;
-        widget.fontSize = widget.width > 0f ? HudLayout.FitFont(text, widget.width, DescriptionSize, SmallestDescriptionSize) : 0f;
-    }
+    /// <summary>Writes a line at the small print; a line too long for its box wraps and its card grows.</summary>
+    private static void Write(Text widget, string text) => widget.text = text;
 
     private void BindTexts()
     {

@@ -23,6 +23,11 @@ public static class BuildMenuLayout
     public const float DescriptionWidth = 510f;
     public const float PriceWidth = 196f;
 
+    /// <summary>Where a described card's first small line starts, and the height each of its lines takes.</summary>
+    public const float FirstLineTop = 74f;
+    public const float LineHeight = 34f;
+    public const float LineGap = 8f;
+
     /// <summary>Adds the cards to the menu's list; false (and nothing added) when the HUD has no build menu.</summary>
     public static bool Build(Canvas canvas)
     {
@@ -58,7 +63,7 @@ public static class BuildMenuLayout
         card.Add(described ? name.At(Anchor.TopLeft, TextLeft, 16f, NameWidth, 54f) : name.At(Anchor.Left, TextLeft, 0f, NameWidth, 60f));
         if (e.description != null) card.Add(Line(e.description, 74f));
         if (e.figure != null) card.Add(Line(e.figure, 116f));
-        var lockLine = new Text(BuildGUI.LockTextName(e), "", TextSize.Small) { swatch = Swatch.Research, bold = true }
+        var lockLine = new Text(BuildGUI.LockTextName(e), "", TextSize.Small) { swatch = Swatch.Research, bold = true, wrap = true, verticalAlign = VerticalAlign.Top }
             .At(Anchor.TopLeft, TextLeft, described ? 116f : 122f, DescriptionWidth, 40f);
         lockLine.SetActive(false);
         card.Add(lockLine);
@@ -70,5 +75,36 @@ public static class BuildMenuLayout
     }
 
     private static Text Line(string name, float top) =>
-        new Text(name, "", TextSize.Small) { swatch = Swatch.Muted }.At(Anchor.TopLeft, TextLeft, top, DescriptionWidth, 40f);
+        new Text(name, "", TextSize.Small) { swatch = Swatch.Muted, wrap = true, verticalAlign = VerticalAlign.Top }
+            .At(Anchor.TopLeft, TextLeft, top, DescriptionWidth, 40f);
+
+    /// <summary>
+    /// Stacks a described card's small lines (description, figure or lock line) under its name, each
+    /// as many lines high as the renderer broke it into, and makes the card tall enough to hold
+    /// them: a long translation wraps and the card grows, where shrinking the type would make it
+    /// unreadable. Only for a card with a description: one without keeps its centred name.
+    /// </summary>
+    public static void Reflow(Widget card)
+    {
+        float top = FirstLineTop;
+        foreach (var child in card.Children)
+        {
+            if (child is not Text { size: TextSize.Small, activeSelf: true } line) continue;
+            int lines = Math.Max(1, line.wrappedLines);
+            line.y = top;
+            line.height = (lines * LineHeight) + 6f;
+            top += (lines * LineHeight) + LineGap;
+        }
+        card.height = Math.Max(CardHeight, top + 12f);
+    }
+
+    /// <summary>A number that changes when a card's lines change: which are shown, and how many lines each takes.</summary>
+    public static int LinesSignature(Widget card)
+    {
+        int signature = 17;
+        foreach (var child in card.Children)
+            if (child is Text { size: TextSize.Small } line)
+                signature = (signature * 31) + (line.activeSelf ? 1 + Math.Max(1, line.wrappedLines) : 0);
+        return signature;
+    }
 }
