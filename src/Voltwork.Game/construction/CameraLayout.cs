@@ -45,12 +45,18 @@ public static class CameraLayout
     }
 
     /// <summary>
-    /// In line with the column's right edge and just above its top, or (<paramref name="beside"/>,
+    /// Above a row of the group at the right edge; in line with the column's right edge and just above its top, or (<paramref name="beside"/>,
     /// for a window too low to stack both) left of the column with the tops in line; where the
     /// column is missing or placed differently, in the bottom right corner above the bottom bar.
     /// </summary>
     public static void Place(Widget pair, Widget? column, bool beside = false)
     {
+        // A row of the group (a low window) leaves the right edge above it free.
+        if (column is Panel { stack: StackDirection.Horizontal, anchor: Anchor.BottomRight } row)
+        {
+            pair.At(Anchor.BottomRight, -HudLayout.Edge, row.y - row.height - GapAboveColumn, PanelWidth, PanelHeight);
+            return;
+        }
         if (beside && column is { anchor: Anchor.BottomRight })
         {
             pair.At(Anchor.BottomRight, column.x - column.width - GapAboveColumn, column.y - column.height + PanelHeight, PanelWidth, PanelHeight);

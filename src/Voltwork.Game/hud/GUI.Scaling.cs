@@ -15,6 +15,9 @@ public partial class GUI
     /// </summary>
     public const float LandscapeHeightUnits = 1400f;
 
+    /// <summary>The small print's least height on screen, in pixels: a lower window gets fewer units so it stays readable.</summary>
+    public const float SmallPrintPixels = 13f;
+
     private bool sceneScalingKnown;
     private ScaleMode sceneScaleMode;
     private float sceneMatch;
@@ -47,19 +50,45 @@ public partial class GUI
         else if (ShortSideScaleIsLarger(camera.ScreenWidth, camera.ScreenHeight))
         {
             canvas.scaleMode = ScaleMode.ShortSide;
-            canvas.shortSideUnits = LandscapeHeightUnits;
+            canvas.shortSideUnits = ShortSideUnits(camera.ScreenWidth, camera.ScreenHeight);
         }
         else
         {
             canvas.scaleMode = sceneScaleMode;
             canvas.matchWidthOrHeight = sceneMatch;
         }
-        // A landscape canvas is too low for the zoom pair on top of the tool column.
+        canvas.Layout(camera.ScreenWidth, camera.ScreenHeight);
+        FitHudToCanvas(canvas);
+    }
+
+    /// <summary>
+    /// A landscape canvas is too low for the zoom pair on top of the tool column, so the pair goes
+    /// beside it; a window lower still has no room for the column between the bars, so its buttons
+    /// go in a row at the bottom bar's free right end; and the menus and popups never reach over
+    /// the top bar.
+    /// </summary>
+    private static void FitHudToCanvas(Canvas canvas)
+    {
+        bool landscape = canvas.scaleMode == ScaleMode.ShortSide;
+        var group = canvas.Find<Panel>(HudNames.Buttons);
+        if (group != null)
+        {
+            // The banner may come at any time: the room is measured without it.
+            float room = canvas.Height - AdOverlayLayout.BannerHeight - HudLayout.BelowTopBar - HudLayout.AboveBottomBar;
+            var shape = !landscape || room >= HudLayout.ButtonColumnHeight ? ButtonGroupShape.Column
+                : canvas.Width >= HudLayout.WidthForGroupInBar ? ButtonGroupShape.InBottomBar
+                : ButtonGroupShape.RowAboveBar;
+            HudLayout.PlaceButtonGroup(group, shape);
+        }
         if (canvas.Find<Widget>(CameraLayout.PanelName) is { } zoom)
-            CameraLayout.Place(zoom, canvas.Find<Widget>(HudNames.Buttons), beside: canvas.scaleMode == ScaleMode.ShortSide);
+            CameraLayout.Place(zoom, group, beside: landscape);
+        HudLayout.FitPanelsToHeight(canvas);
     }
 
     // Landscape and squarish windows: fitting the whole portrait reference would leave the type tiny.
     private static bool ShortSideScaleIsLarger(int width, int height) =>
-        Math.Min(width, height) / LandscapeHeightUnits > Math.Min(width / 1080f, height / 1920f);
+        Math.Min(width, height) / ShortSideUnits(width, height) > Math.Min(width / 1080f, height / 1920f);
+
+    private static float ShortSideUnits(int width, int height) =>
+        Math.Min(LandscapeHeightUnits, Math.Min(width, height) * Text.SmallPrintUnits / SmallPrintPixels);
 }

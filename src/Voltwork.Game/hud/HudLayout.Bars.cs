@@ -11,6 +11,22 @@ public static partial class HudLayout
     public const float TotalIconSize = 52f;
     public const float BarWidth = 1080f - (2 * Edge);
 
+    // The collapsible group: five buttons in a column, or in a row where the window is too low.
+    public const float GroupButtonWidth = 144f;
+    public const float GroupButtonHeight = 118f;
+    public const float GroupSpacing = 12f;
+    public const float GroupPadding = 16f;
+    public const float ButtonColumnWidth = GroupButtonWidth + (2 * GroupPadding);
+    public const float ButtonColumnHeight = (5 * GroupButtonHeight) + (4 * GroupSpacing) + (2 * GroupPadding);
+    public const float ButtonRowWidth = (5 * GroupButtonWidth) + (4 * GroupSpacing) + (2 * GroupPadding);
+    public const float ButtonRowHeight = GroupButtonHeight + (2 * GroupPadding);
+
+    /// <summary>The bottom bar's own buttons with its padding, from its left end.</summary>
+    public const float BottomBarButtonsWidth = (5 * 192f) + (4 * 12f) + (2 * 20f);
+
+    /// <summary>The least canvas width whose bottom bar holds the group's row beside its own buttons.</summary>
+    public const float WidthForGroupInBar = (2 * Edge) + BottomBarButtonsWidth + 24f + ButtonRowWidth;
+
     /// <summary>Room a total's number has beside its icon.</summary>
     public static float NumberWidth(float columnWidth) => columnWidth - TotalIconSize - 12f;
 
@@ -100,16 +116,38 @@ public static partial class HudLayout
         return bar;
     }
 
+    /// <summary>Shapes and places the group; its buttons keep their size and order.</summary>
+    public static void PlaceButtonGroup(Panel group, ButtonGroupShape shape)
+    {
+        switch (shape)
+        {
+            case ButtonGroupShape.InBottomBar:
+                // Drawn on the bar itself, so no panel of its own; centred in the bar's height.
+                group.style = PanelStyle.None;
+                group.stack = StackDirection.Horizontal;
+                group.At(Anchor.BottomRight, -(Edge + 20f - GroupPadding), -(Edge + ((BottomBarHeight - ButtonRowHeight) / 2f)), ButtonRowWidth, ButtonRowHeight);
+                break;
+            case ButtonGroupShape.RowAboveBar:
+                group.style = PanelStyle.Panel;
+                group.stack = StackDirection.Horizontal;
+                group.At(Anchor.BottomRight, -Edge, -(Edge + BottomBarHeight + 16f), ButtonRowWidth, ButtonRowHeight);
+                break;
+            default:
+                group.style = PanelStyle.Panel;
+                group.stack = StackDirection.Vertical;
+                group.At(Anchor.BottomRight, -Edge, -(Edge + BottomBarHeight + 16f), ButtonColumnWidth, ButtonColumnHeight);
+                break;
+        }
+    }
+
     /// <summary>The collapsible column of smaller actions, over the right edge of the map.</summary>
     private static Panel BuildButtonGroup()
     {
-        // At the window's right edge, over the right end of the bottom bar.
-        const float groupWidth = 176f;
-        var group = new Panel(HudNames.Buttons).At(Anchor.BottomRight, -Edge, -(Edge + BottomBarHeight + 16f), groupWidth, 0f);
+        var group = new Panel(HudNames.Buttons);
         group.entrance = Entrance.Right;
-        group.padding = new Insets(16f);
-        group.stack = StackDirection.Vertical;
-        group.spacing = 12f;
+        group.padding = new Insets(GroupPadding);
+        group.spacing = GroupSpacing;
+        PlaceButtonGroup(group, ButtonGroupShape.Column);
         string[,] items =
         {
             { HudNames.SellButton, "money" }, { HudNames.MuteButton, "sound" }, { HudNames.StatsButton, "stats" },
@@ -117,11 +155,10 @@ public static partial class HudLayout
         };
         for (int i = 0; i < items.GetLength(0); i++)
         {
-            var b = IconButton(items[i, 0], items[i, 1], 144f, 118f);
+            var b = IconButton(items[i, 0], items[i, 1], GroupButtonWidth, GroupButtonHeight);
             if (items[i, 0] == HudNames.SellButton) b.swatch = Swatch.Money;
             group.Add(b);
         }
-        group.height = (5 * 118f) + (4 * 12f) + 32f;
         // The sound button draws its state itself: the speaker while sound is on, a greyed speaker
         // with a red cross while it is off, where an icon button keeps its icon.
         var mute = group.Get<Button>(HudNames.MuteButton);

@@ -6,6 +6,8 @@ namespace Voltwork;
 public static partial class HudLayout
 {
     public const float SidePanelWidth = 1000f;
+    public const float BuildMenuHeight = 1080f;
+    public const float PopupHeight = 1100f;
 
     /// <summary>The help panel's lines, in order; each is a card of its own.</summary>
     public static readonly string[] HelpLines =
@@ -43,7 +45,7 @@ public static partial class HudLayout
     private static Panel BuildBuildMenu()
     {
         // Centred at the portrait width: a wide window does not stretch its cards into long empty rows.
-        var menu = new Panel(HudNames.BuildingsListPanel).At(Anchor.Bottom, 0f, -Edge, BarWidth, 1080f);
+        var menu = new Panel(HudNames.BuildingsListPanel).At(Anchor.Bottom, 0f, -Edge, BarWidth, BuildMenuHeight);
         menu.entrance = Entrance.Bottom;
         menu.Add(Title(HudNames.TitleOf(HudNames.BuildingsListPanel)));
         menu.Add(CloseButton(HudNames.BuildingsListCloseButton));
@@ -52,10 +54,23 @@ public static partial class HudLayout
         return menu;
     }
 
+    /// <summary>
+    /// In a low window the build menu and the popups get shorter, so neither reaches over the top
+    /// bar; their lists scroll. A tall window gives them their full height back.
+    /// </summary>
+    public static void FitPanelsToHeight(Canvas canvas)
+    {
+        if (canvas.Find<Widget>(HudNames.BuildingsListPanel) is { } menu)
+            menu.height = Math.Min(BuildMenuHeight, canvas.Height - BelowTopBar - Edge);
+        foreach (var name in new[] { HudNames.RateUsPanel, HudNames.PrestigePanel })
+            if (canvas.Find<Widget>(name) is { } popup)
+                popup.height = Math.Min(PopupHeight, canvas.Height - (2 * BelowTopBar));
+    }
+
     /// <summary>A centred titled popup with a close button and an empty list.</summary>
     private static Panel BuildPopup(string name, string listName)
     {
-        var panel = new Panel(name).At(Anchor.Center, 0f, 0f, 960f, 1100f);
+        var panel = new Panel(name).At(Anchor.Center, 0f, 0f, 960f, PopupHeight);
         panel.entrance = Entrance.Pop;
         panel.Add(Title(HudNames.TitleOf(name)));
         panel.Add(CloseButton(HudNames.CloseButtonOf(name)));

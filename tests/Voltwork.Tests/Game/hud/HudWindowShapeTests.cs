@@ -49,6 +49,52 @@ public class HudWindowShapeTests : HudTest
     }
 
     [Theory]
+    [InlineData(1280, 600)]
+    [InlineData(1024, 640)]
+    [InlineData(1366, 620)]
+    [InlineData(1280, 540)]
+    [InlineData(800, 480)]
+    public void ALowLandscapeWindowKeepsEveryPieceOfTheHudOnScreenApartAndReadable(int width, int height)
+    {
+        var h = Started();
+        var canvas = h.Scene.Canvas;
+        h.Scene.Camera.ScreenWidth = width;
+        h.Scene.Camera.ScreenHeight = height;
+        // The banner takes its strip at the bottom: the worst case for the room between the bars.
+        h.Ads().ShowBanner();
+        h.Frames(2);
+        canvas.UpdateLayout();
+        var screen = new Rect(0f, 0f, canvas.Width, canvas.Height - canvas.bottomInset);
+
+        Assert.True(Text.SmallPrintUnits * canvas.Scale >= 12.9f, $"small print is {Text.SmallPrintUnits * canvas.Scale:0.0} px");
+        var top = canvas.Get<Widget>(HudNames.TopBar).Rect;
+        var bottom = canvas.Get<Widget>(HudNames.BottomBar).Rect;
+        var group = canvas.Get<Widget>(HudNames.Buttons).Rect;
+        var zoom = canvas.Get<Widget>(CameraLayout.PanelName).Rect;
+        foreach (var (name, r) in new[] { ("top bar", top), ("bottom bar", bottom), ("group", group), ("zoom", zoom) })
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= screen.Right + 0.01f && r.Bottom <= screen.Bottom + 0.01f, $"{name} {r} leaves the screen {screen}");
+        Assert.False(Overlap(zoom, top) || Overlap(zoom, bottom) || Overlap(zoom, group), $"zoom {zoom} covers a bar or the group {group}");
+        Assert.False(Overlap(group, top), $"group {group} runs under the top bar {top}");
+        // Inside the bottom bar, the group keeps clear of the bar's own buttons.
+        foreach (var name in new[] { HudNames.BuildButton, HudNames.DeleteButton, HudNames.UpgradeButton, HudNames.ResearchButton, HudNames.ShowButtonsButton })
+            Assert.False(Overlap(group, canvas.Get<Widget>(name).Rect), $"group {group} covers {name}");
+        if (Overlap(group, bottom))
+            Assert.True(group.Y >= bottom.Y && group.Bottom <= bottom.Bottom, $"group {group} sticks out of the bottom bar {bottom}");
+        foreach (var name in new[] { HudNames.SellButton, HudNames.MuteButton, HudNames.StatsButton, HudNames.HelpButton, HudNames.MoreButton })
+            Assert.True(canvas.Get<Widget>(name).Rect.Height >= 110f, $"{name} is too low to press");
+
+        // The build menu opens below the top bar.
+        Assert.True(h.Click(HudNames.BuildButton));
+        h.Seconds(0.4);
+        canvas.UpdateLayout();
+        var menu = canvas.Get<Widget>(HudNames.BuildingsListPanel).Rect;
+        Assert.True(menu.Y >= top.Bottom, $"build menu {menu} reaches over the top bar {top}");
+        Assert.True(menu.Bottom <= canvas.Height - canvas.bottomInset + 0.01f, $"build menu {menu} leaves the screen");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Theory]
     [InlineData("MAKES 100.00k HEAT PER SECOND", 200f, 26f, 19f)]
     [InlineData("Opens with research: Small research centre", 300f, 26f, 10f)]
     [InlineData("1.00e+300/1.00e+300", 100f, 48f, 28f)]
