@@ -12,6 +12,8 @@ public sealed class Scheduler
     private readonly Scene scene;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> calls = new();
+    // Calls that have run or were cancelled, kept for the next Invoke so a repeated call allocates nothing.
+    private readonly Stack<DelayedCall> spareCalls = new();
     private int finishedRoutines;
     private int finishedCalls;
 
@@ -44,8 +46,13 @@ public sealed class Scheduler
             if (r.Owner == owner) r.Stop();
     }
 
-    internal void Invoke(Component owner, Action action, float delay) =>
-        calls.Add(new DelayedCall(owner, action, scene.Time.Time + Math.Max(0f, delay)));
+    internal void Invoke(Component owner, Action action, float delay)
+    {
+        double dueAt = scene.Time.Time + Math.Max(0f, delay);
+        if (spareCalls.TryPop(out var call)) call.Reset(owner, action, dueAt);
+        else call = new DelayedCall(owner, action, dueAt);
+        calls.Add(call);
+    }
 
     internal void CancelInvoke(Component owner, Action? action)
     {
@@ -93,9 +100,28 @@ public sealed class Scheduler
         }
         if (finishedCalls > 0)
         {
-            calls.RemoveAll(static c => c.Cancelled);
+            SweepCalls();
             finishedCalls = 0;
         }
+    }
+
+    private void SweepCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled)
+            {
+                c.Reset(null!, null!, 0);
+                spareCalls.Push(c);
+            }
+            else
+            {
+                calls[kept++] = c;
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private void RunStep(Routine r)

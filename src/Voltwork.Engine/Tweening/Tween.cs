@@ -58,7 +58,18 @@ public sealed class Tween
         if (complete && Loops > 0) Finish();
     }
 
+    /// <summary>Whether the runner holds it, alive or not yet swept out.</summary>
+    internal bool InRunner { get; set; }
+
     internal void Begin() => apply(Easing.Evaluate(Ease, 0f));
+
+    /// <summary>Back to the start of its first pass, alive again.</summary>
+    internal void Rewind()
+    {
+        elapsed = 0f;
+        IsAlive = true;
+        IsComplete = false;
+    }
 
     /// <summary>Moves the tween on by <paramref name="dt"/> seconds; false once it has ended.</summary>
     internal bool Advance(float dt)

@@ -36,6 +36,22 @@ public sealed class TweenRunner
     public Tween Progress(float duration, Action<float> apply, Ease ease = Ease.Linear, object? target = null) =>
         Add(new Tween(target, duration, ease, apply));
 
+    /// <summary>
+    /// Plays <paramref name="tween"/> (made by this runner) again from its start, running or
+    /// ended, so an animation repeated every few seconds keeps one tween instead of making one each time.
+    /// </summary>
+    public Tween Restart(Tween tween)
+    {
+        tween.Rewind();
+        if (!tween.InRunner)
+        {
+            tween.InRunner = true;
+            tweens.Add(tween);
+        }
+        tween.Begin();
+        return tween;
+    }
+
     public void Kill(object target, bool complete = false)
     {
         int count = tweens.Count;
@@ -58,11 +74,12 @@ public sealed class TweenRunner
         bool anyEnded = false;
         for (int i = 0; i < count; i++)
             if (!tweens[i].Advance(dt)) anyEnded = true;
-        if (anyEnded) tweens.RemoveAll(static t => !t.IsAlive);
+        if (anyEnded) tweens.RemoveAll(static t => !(t.InRunner = t.IsAlive));
     }
 
     private Tween Add(Tween tween)
     {
+        tween.InRunner = true;
         tweens.Add(tween);
         tween.Begin();
         return tween;

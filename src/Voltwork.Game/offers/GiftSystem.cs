@@ -98,7 +98,8 @@ public sealed class GiftSystem : Component, IUpdatable
         }
         if (giftImage.activeInHierarchy) giftImage.SetBool("GAvailable", giftAvailable);
         giftImage.alpha = giftAvailable && !giftTapped ? 1f : 0.5f;
-        counter1Txt.text = Countdown.MinutesSeconds(timer);
+        Span<char> countdown = stackalloc char[Countdown.MaxLength];
+        counter1Txt.SetChars(countdown[..Countdown.MinutesSeconds(timer, countdown)]);
         double gain = GUI.Instance?.currentMoneyGain ?? 0;
         if (gain > maxGain) maxGain = gain;
     }

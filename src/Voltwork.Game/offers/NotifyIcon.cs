@@ -24,6 +24,10 @@ public sealed class NotifyIcon : Component
     /// <summary>The running slide towards the icon's slot; a new layout replaces it.</summary>
     internal Tween? slide;
 
+    // Made once: a method group turned into a delegate at every wiggle would allocate.
+    private Action? animation;
+    private Tween? wiggle;
+
     public void SetUp(NotifyType type, string icon)
     {
         image = widget.Children.Count > 0 ? widget.Children[0] as Image : null;
@@ -62,11 +66,20 @@ public sealed class NotifyIcon : Component
         }
     }
 
-    public void Animate(float invokeTime) => Invoke(Animation, invokeTime);
+    public void Animate(float invokeTime) => Invoke(animation ??= Animation, invokeTime);
 
     public void Animation()
     {
         if (!IsHiding) widget.SetTrigger(AttentionTrigger);
+    }
+
+    /// <summary>A short shake of the icon; the same tween plays every time.</summary>
+    public void Wiggle()
+    {
+        var canvas = widget.Canvas;
+        if (canvas == null) return;
+        if (wiggle == null) wiggle = canvas.Tweens.Punch(0.18f, 0.45f, d => widget.scale = 1f + d, 3, widget);
+        else canvas.Tweens.Restart(wiggle);
     }
 
     /// <summary>Takes the icon out of the column and lets it go, as a tap does without opening anything.</summary>

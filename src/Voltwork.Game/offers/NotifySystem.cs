@@ -73,7 +73,7 @@ public sealed class NotifySystem : Component, IUpdatable
         (notificationsParent ?? Scene.Canvas.Root).Add(button);
         var notifyIcon = Scene.Add("NotifyIcon_" + nt).AddComponent(new NotifyIcon { widget = button });
         button.onClick += notifyIcon.NotifyButtonClick;
-        button.AddTrigger(NotifyIcon.AttentionTrigger, () => Wiggle(button));
+        button.AddTrigger(NotifyIcon.AttentionTrigger, notifyIcon.Wiggle);
         notificationsIconsList.Add(notifyIcon);
         notifyIcon.SetUp(nt, SpriteByNotifyType(nt));
         if (notificationsInterval == 0f) notificationsInterval = button.height + OffersLayout.IconGap;
@@ -129,12 +129,5 @@ public sealed class NotifySystem : Component, IUpdatable
             for (int k = 0; k < n; k++) notificationsIconsList[k].Animate(AttentionStepSeconds * k);
             if (n > 0) yield return Wait.Seconds(AttentionStepSeconds * n);
         }
-    }
-
-    private static void Wiggle(Button button)
-    {
-        var canvas = button.Canvas;
-        if (canvas == null) return;
-        canvas.Tweens.Punch(0.18f, 0.45f, d => button.scale = 1f + d, 3, button);
     }
 }

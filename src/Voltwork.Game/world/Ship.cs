@@ -51,6 +51,9 @@ public sealed class Ship : Component, IUpdatable, ITapAble
     private bool stranded;
     private bool reportedStranded;
 
+    // Refilled at every waypoint, so sailing allocates nothing.
+    private readonly List<Crossroad> nextWaypoints = new();
+
     // Lifecycle.
 
     protected override void Awake() => Instance = this;
@@ -116,8 +119,10 @@ public sealed class Ship : Component, IUpdatable, ITapAble
     public void SetNextDestionationPoint()
     {
         var roads = RoadNetwork.instance?.roadSystem;
-        var candidates = roads?.PossibleNextCrossroads(currentPoint, previousPoint);
-        if (candidates == null || candidates.Count == 0)
+        var candidates = nextWaypoints;
+        candidates.Clear();
+        roads?.PossibleNextCrossroads(currentPoint, previousPoint, candidates);
+        if (candidates.Count == 0)
         {
             if (!reportedStranded)
             {

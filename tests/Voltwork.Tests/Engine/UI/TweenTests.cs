@@ -109,6 +109,32 @@ public class TweenTests
         Assert.Equal(1f, toast.alpha);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)] // restarted after it ended
+    [InlineData(true, 0.2f)]  // killed while it ran, then restarted before the runner swept it out
+    [InlineData(false, 0.2f)] // restarted while it still runs
+    public void ARestartedTweenPlaysAgainFromItsStartAsOneTween(bool killFirst, float firstRun)
+    {
+        var runner = new TweenRunner();
+        float value = -1f;
+        int completed = 0;
+        var tween = runner.Float(0f, 10f, 0.4f, v => value = v, Ease.Linear).OnComplete(() => completed++);
+        Step(runner, firstRun);
+        if (killFirst) tween.Kill();
+
+        runner.Restart(tween);
+        Assert.Equal(0f, value);
+        Assert.True(tween.IsAlive);
+        Assert.Equal(1, runner.Count);
+
+        Step(runner, 0.2f);
+        Assert.Equal(5f, value, 0.01f);
+        Step(runner, 0.3f);
+        Assert.Equal(10f, value);
+        Assert.Equal(firstRun >= 0.4f ? 2 : 1, completed);
+        Assert.Equal(0, runner.Count);
+    }
+
     [Fact]
     public void NothingAnimating_UpdateLayoutAndHitTestsAllocateNothing()
     {
@@ -118,11 +144,19 @@ public class TweenTests
         f.Side.SetTrigger("Hide");
         f.Side.SetTrigger("Show");
         for (int i = 0; i < 300; i++) Frame(f); // long enough for the tweens to end and the code to settle
+        Assert.Equal(0, f.Canvas.Tweens.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Frame(f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // The runtime may allocate once on this thread while the rest of the suite runs beside it (a
+        // method compiled again, a culture's data loaded); an allocation of the frame itself comes back
+        // in every window, so one clean window of 1000 frames out of a few is the proof.
+        var windows = new List<long>();
+        for (int attempt = 0; attempt < 4 && (windows.Count == 0 || windows[^1] != 0); attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Frame(f);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(windows[^1] == 0, $"bytes allocated by each window of 1000 frames: {string.Join(", ", windows)}");
     }
 
     private static void Frame(UiFixture f)

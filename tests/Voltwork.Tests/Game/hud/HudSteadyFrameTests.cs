@@ -1,4 +1,5 @@
 using Voltwork.Engine.UI;
+using Voltwork.Tests.Persistence;
 
 namespace Voltwork.Tests.Hud;
 
@@ -27,6 +28,36 @@ public class HudSteadyFrameTests : HudTest
 
         Assert.NotEqual(money, h.Widget<Text>(GUI.MoneyTextName).text);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void EveryFrameOutsideTheAutosaveAllocatesNothingWhileTheShipSailsAndAnOfferIconWiggles()
+    {
+        var h = Started();
+        var column = NotifySystem.instance!.notificationsIconsList;
+        for (int f = 0; f < 200 * 60 && column.Count == 0; f++) h.Frames(1);
+        Assert.NotEmpty(column);
+        h.Seconds(3); // the icon has slid into its slot and wiggled once
+        var ship = Ship.Instance!;
+        var recording = h.Record();
+        var allocating = new List<(long Frame, long Bytes)>();
+        int waypoints = 0;
+
+        for (int f = 0; f < 40 * 60; f++)
+        {
+            int waypoint = ship.currentPoint;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add((h.Scene.Time.FrameCount, bytes));
+            if (ship.currentPoint != waypoint) waypoints++;
+        }
+
+        var saveFrames = recording.Writes.Where(w => w.Key == "DateString")
+            .SelectMany(w => Enumerable.Range(0, 5).Select(k => w.Frame + k)).ToHashSet();
+        Assert.NotEmpty(saveFrames);
+        Assert.InRange(waypoints, 2, int.MaxValue);
+        Assert.DoesNotContain(allocating, a => !saveFrames.Contains(a.Frame));
     }
 
     [Theory]

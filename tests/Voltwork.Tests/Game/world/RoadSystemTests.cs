@@ -26,8 +26,11 @@ public class RoadSystemTests
     public void TheNextWaypointsAreTheOtherEndsOfItsLanesInListOrder(int at, int previous, int[] expected)
     {
         var next = Graph().PossibleNextCrossroads(at, previous);
+        var reused = new List<Crossroad> { new() { cross_id = 77 } };
+        Graph().PossibleNextCrossroads(at, previous, reused);
 
         Assert.Equal(expected, next.Select(c => c.cross_id));
+        Assert.Equal(expected, reused.Select(c => c.cross_id));
     }
 
     [Fact]
