@@ -15,10 +15,18 @@ public sealed class DesktopInput
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"),
         (KeyboardKey.F4, "F4"), (KeyboardKey.F5, "F5"), (KeyboardKey.F6, "F6"),
         (KeyboardKey.F9, "F9"), (KeyboardKey.F10, "F10"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
-        (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"),
+        (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.KpEnter, "Enter"),
+        (KeyboardKey.U, "U"), (KeyboardKey.R, "R"), (KeyboardKey.H, "H"), (KeyboardKey.S, "S"),
+        (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
+        (KeyboardKey.Equal, "Plus"), (KeyboardKey.KpAdd, "Plus"), (KeyboardKey.Minus, "Minus"), (KeyboardKey.KpSubtract, "Minus"),
     };
 
     private bool down;
+
+    private static bool IsRepeating(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
+
+    /// <summary>Held down, the arrows keep moving the cursor; no other key repeats.</summary>
+    private static bool Repeats(string name) => name is "Up" or "Down" or "Left" or "Right";
 
     /// <summary>
     /// This frame's window size, keys and mouse. While a script plays it is the only input
@@ -33,7 +41,10 @@ public sealed class DesktopInput
         if (scripted) return;
 
         foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyPressed(key)) input.QueueKey(name);
+            if (Raylib.IsKeyPressed(key) || (IsRepeating(key) && Repeats(name))) input.QueueKey(name);
+        // Tab goes forwards through the buttons, Shift+Tab back.
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+            input.QueueKey(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? "ShiftTab" : "Tab");
 
         var m = Raylib.GetMousePosition();
         var pos = new Vector2(m.X, m.Y);

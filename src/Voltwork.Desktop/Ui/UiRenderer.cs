@@ -42,6 +42,8 @@ public sealed partial class UiRenderer : IDisposable
         // state applies when the batch is flushed, so flush before turning culling back on.
         Rlgl.DisableBackfaceCulling();
         DrawChildren(canvas.Root, 0f, false);
+        DrawFocusRing();
+        DrawTooltip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

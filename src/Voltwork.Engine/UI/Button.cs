@@ -25,6 +25,9 @@ public sealed class Button : Selectable
     /// <summary>Tints a primary button or an icon with one of the totals' colours.</summary>
     public Swatch swatch;
 
+    /// <summary>What the button does and its key, shown when the pointer rests on it or the keyboard's focus is on it.</summary>
+    public string? tooltip;
+
     public event Action? onClick;
 
     private protected override void OnClicked() => onClick?.Invoke();

@@ -86,6 +86,13 @@ public sealed class Canvas
     /// <summary>The widget the pointer is holding, if any.</summary>
     public Selectable? PressedWidget => pressed;
 
+    /// <summary>The button the keyboard's focus is on, drawn with a ring; null when the keyboard has none.</summary>
+    public Selectable? Focused { get; set; }
+
+    /// <summary>The tooltip to draw this frame and the rectangle (canvas units) it belongs to; null for none.</summary>
+    public string? TooltipText { get; set; }
+    public Rect TooltipAnchor { get; set; }
+
     /// <summary>Fits the canvas to a window of the given size in pixels; a degenerate size keeps the previous fit.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {

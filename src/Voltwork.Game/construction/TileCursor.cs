@@ -6,7 +6,9 @@ namespace Voltwork;
 /// <summary>
 /// The desktop's hover mark: in build and delete mode the tile under the cursor is highlighted
 /// with that mode's frame, faintly, and more strongly where a tap would change something. Hidden
-/// outside the modes, off the grid and while the cursor is over the interface.
+/// outside the modes, off the grid and while the cursor is over the interface. While the keyboard
+/// moves its own tile cursor, the mark follows that instead, in every mode, so the player sees
+/// which tile Enter will tap.
 /// </summary>
 public sealed class TileCursor : Component, IUpdatable
 {
@@ -38,14 +40,23 @@ public sealed class TileCursor : Component, IUpdatable
         bool build = gui is { buildMode: true };
         bool delete = !build && gui is { deleteMode: true };
         var input = Scene.Input;
-        if ((!build && !delete) || system == null || input.CursorOverUI)
+        var keys = KeyboardNavigation.Instance;
+        bool keyboard = keys is { CursorActive: true };
+        if (system == null || (((!build && !delete) || input.CursorOverUI) && !keyboard))
         {
             highlight.enabled = false;
             return;
         }
 
-        var world = Scene.Camera.ScreenToWorld(input.CursorPosition);
-        (tileX, tileY) = WorldGrid.TileOf(world.X, world.Y);
+        if (keyboard)
+        {
+            (tileX, tileY) = (keys!.TileX, keys.TileY);
+        }
+        else
+        {
+            var world = Scene.Camera.ScreenToWorld(input.CursorPosition);
+            (tileX, tileY) = WorldGrid.TileOf(world.X, world.Y);
+        }
         if (!WorldGrid.Contains(tileX, tileY))
         {
             highlight.enabled = false;
@@ -53,9 +64,9 @@ public sealed class TileCursor : Component, IUpdatable
         }
 
         transform.position = WorldGrid.CentreOf(tileX, tileY);
-        highlight.spriteName = build ? FrameTemplates.BuildFrameSprite : FrameTemplates.DeleteFrameSprite;
+        highlight.spriteName = delete ? FrameTemplates.DeleteFrameSprite : FrameTemplates.BuildFrameSprite;
         bool marked = system.framesDict.ContainsKey(new Vector2(tileX, tileY));
-        bool actionable = marked || (build
+        bool actionable = keyboard || marked || (build
             ? system.GetBuilding(tileX, tileY) == null && Grid.Instance is { } grid && grid.IsBuildable(tileX, tileY)
             : system.GetBuilding(tileX, tileY) != null);
         // Where the chosen plant would not work, the mark says so before the tap.

@@ -1,6 +1,8 @@
 namespace Voltwork;
 
-// Desktop keys: Escape backs out of whatever is on top; F1 and F3 are the developer aids, answered only with developer keys on.
+// Desktop keys: Escape backs out of whatever is on top; B, D, U, R, H and M open what their buttons
+// open, + and - zoom; F1 and F3 are the developer aids, answered only with developer keys on. The
+// arrows, Tab and Enter belong to the keyboard navigation.
 public partial class GUI
 {
     private void HandleKeys()
@@ -14,8 +16,8 @@ public partial class GUI
             if (BackOutStep() is { } close) close();
             else QuitManager.Instance?.CheckBackExit();
         }
-        // B, D and M press the build, delete and more buttons, so a key does what its button does and
-        // nothing while the button is hidden; pressed again they close what they opened.
+        // The letters press the build, delete, more, upgrade, research and help buttons, so a key does
+        // what its button does and nothing while the button is hidden; pressed again they close what they opened.
         if (input.GetKeyDown("B"))
         {
             if (buildPanelOpen && !buildMode) BuildMode();
@@ -31,6 +33,24 @@ public partial class GUI
             if (morePanelOpen) MorePanel();
             else PressShown(HudNames.MoreButton);
         }
+        if (input.GetKeyDown("U"))
+        {
+            if (upgradePanelOpen) UpgradePanel();
+            else PressShown(HudNames.UpgradeButton);
+        }
+        if (input.GetKeyDown("R"))
+        {
+            if (researchPanelOpen) ResearchPanel();
+            else PressShown(HudNames.ResearchButton);
+        }
+        if (input.GetKeyDown("H"))
+        {
+            if (helpPanelOpen) HelpPanel();
+            else PressShown(HudNames.HelpButton);
+        }
+        if (input.GetKeyDown("S")) PressShown(HudNames.SellButton);
+        if (input.GetKeyDown("Plus")) PressShown(CameraMovement.ZoomInButtonName);
+        if (input.GetKeyDown("Minus")) PressShown(CameraMovement.ZoomOutButtonName);
         if (!Context.DeveloperKeys) return;
         if (input.GetKeyDown("F1")) AddMoney();
         if (input.GetKeyDown("F3")) AddPlaytestMoney();

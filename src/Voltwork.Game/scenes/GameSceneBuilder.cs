@@ -81,6 +81,8 @@ public static class GameSceneBuilder
         var hud = scene.Add("HUD");
         hud.AddComponent<StatsPanel>();
         hud.AddComponent<GUI>();
+        hud.AddComponent<KeyboardNavigation>();
+        hud.AddComponent<ShortcutTooltips>();
         hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);

@@ -120,6 +120,8 @@ public sealed partial class TutorialManager : Component
         guide.SetActive(!onlyHand);
         text.text = speech;
         okButton.SetActive(showOkButton);
+        // A keyboard player confirms with Enter: the OK button takes the focus when nothing else has it.
+        if (showOkButton && Scene.Canvas.Focused == null) Scene.Canvas.Focused = okButton;
         // The words keep clear of the OK button when it is there; without it the bubble is shorter.
         text.margin = text.margin with { Bottom = showOkButton ? TutorialLayout.OkHeight + 30f : 20f };
         textPanel.height = showOkButton ? TutorialLayout.GuideHeightWithOk : TutorialLayout.GuideHeightWithoutOk;

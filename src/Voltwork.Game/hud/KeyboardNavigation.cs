@@ -1,0 +1,263 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// Play without a mouse. The arrow keys move a tile cursor over the map (the camera follows it) and
+/// Enter taps that tile, exactly as a finger would; Tab and Shift+Tab move a focus ring through the
+/// buttons of the open panel (or of the screen, with none open) and Enter presses the focused
+/// button. In a panel the up and down arrows move the focus too. Moving the mouse puts the keyboard's
+/// cursor away; the focus stays until it is no longer on screen.
+/// </summary>
+public sealed class KeyboardNavigation : Component, IUpdatable
+{
+    /// <summary>Share of the screen kept between the tile cursor and the window's edge; the camera moves to keep it.</summary>
+    public const float EdgeShareX = 0.14f;
+    public const float EdgeShareTop = 0.24f;
+    public const float EdgeShareBottom = 0.26f;
+
+    // Public state.
+
+    public static KeyboardNavigation? Instance { get; private set; }
+
+    /// <summary>Whether the tile cursor is on the map, and which tile it is on.</summary>
+    public bool CursorActive { get; private set; }
+    public int TileX { get; private set; }
+    public int TileY { get; private set; }
+
+    // Private state.
+
+    private readonly List<Button> candidates = new();
+    private Vector2 lastMouse;
+    private bool releasePending;
+    private Vector2 tapPoint;
+
+    // Lifecycle.
+
+    protected override void Awake() => Instance = this;
+
+    public void Update()
+    {
+        var input = Scene.Input;
+        var canvas = Scene.Canvas;
+        if (releasePending)
+        {
+            // The second half of an Enter tap: a press one frame, the release the next, as a finger does.
+            releasePending = false;
+            input.QueuePointer(PointerPhase.Up, tapPoint);
+        }
+        if (input.CursorPosition != lastMouse)
+        {
+            lastMouse = input.CursorPosition;
+            CursorActive = false;
+        }
+        if (canvas.Focused != null && !IsCandidate(canvas.Focused)) canvas.Focused = null;
+        if (PrestidgePanel.Instance is { ResetStarted: true }) return;
+
+        var gui = GUI.Instance;
+        bool inPanel = gui is { SomePanelOpen: true, buildMode: false, deleteMode: false };
+        if (input.GetKeyDown("Tab")) MoveFocus(+1);
+        if (input.GetKeyDown("ShiftTab")) MoveFocus(-1);
+        if (inPanel)
+        {
+            if (input.GetKeyDown("Down")) MoveFocus(+1);
+            if (input.GetKeyDown("Up")) MoveFocus(-1);
+        }
+        else
+        {
+            if (input.GetKeyDown("Up")) MoveCursor(0, 1);
+            if (input.GetKeyDown("Down")) MoveCursor(0, -1);
+            if (input.GetKeyDown("Left")) MoveCursor(-1, 0);
+            if (input.GetKeyDown("Right")) MoveCursor(1, 0);
+        }
+        if (input.GetKeyDown("Enter")) Enter();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // Operations.
+
+    /// <summary>Enter: the focused button when there is one, else a tap on the cursor's tile.</summary>
+    public void Enter()
+    {
+        var canvas = Scene.Canvas;
+        if (canvas.Focused is { } focused && IsCandidate(focused))
+        {
+            focused.Click();
+            return;
+        }
+        if (!CursorActive) return;
+        KeepCursorInView();
+        tapPoint = Scene.Camera.WorldToScreen(WorldGrid.CentreOf(TileX, TileY));
+        Scene.Input.QueuePointer(PointerPhase.Down, tapPoint);
+        releasePending = true;
+    }
+
+    /// <summary>The buttons Tab goes through now, in reading order.</summary>
+    public IReadOnlyList<Button> FocusOrder()
+    {
+        Collect();
+        return candidates;
+    }
+
+    // Helpers.
+
+    private void MoveCursor(int dx, int dy)
+    {
+        if (!CursorActive)
+        {
+            // The first press puts the cursor on the tile in the middle of the screen.
+            var centre = Scene.Camera.position;
+            (int x, int y) = WorldGrid.TileOf(centre.X, centre.Y);
+            TileX = x;
+            TileY = y;
+            CursorActive = true;
+            Scene.Canvas.Focused = null;
+        }
+        else if (WorldGrid.Contains(TileX + dx, TileY + dy))
+        {
+            TileX += dx;
+            TileY += dy;
+        }
+        KeepCursorInView();
+    }
+
+    /// <summary>Moves the camera so the cursor's tile stays clear of the bars at the screen's edges.</summary>
+    private void KeepCursorInView()
+    {
+        var camera = Scene.Camera;
+        var world = WorldGrid.CentreOf(TileX, TileY);
+        var screen = camera.WorldToScreen(world);
+        float w = camera.ScreenWidth, h = camera.ScreenHeight;
+        float dx = 0f, dy = 0f;
+        if (screen.X < w * EdgeShareX) dx = screen.X - (w * EdgeShareX);
+        else if (screen.X > w * (1f - EdgeShareX)) dx = screen.X - (w * (1f - EdgeShareX));
+        if (screen.Y < h * EdgeShareTop) dy = screen.Y - (h * EdgeShareTop);
+        else if (screen.Y > h * (1f - EdgeShareBottom)) dy = screen.Y - (h * (1f - EdgeShareBottom));
+        float ppu = camera.PixelsPerUnit;
+        // Screen y grows downwards, world y upwards.
+        if (dx != 0f || dy != 0f) camera.position = new Vector2(camera.position.X + (dx / ppu), camera.position.Y - (dy / ppu));
+        // Clear of the edges, the tile may still sit under a button column: bring it towards the
+        // middle, a tile at a time, until nothing of the interface covers it.
+        var canvas = Scene.Canvas;
+        for (int i = 0; i < 12 && canvas.IsOverUI(canvas.ScreenToCanvas(camera.WorldToScreen(world))); i++)
+        {
+            var toTile = world - camera.position;
+            float length = toTile.Length;
+            if (length < WorldGrid.TileSize) break;
+            camera.position += toTile * (WorldGrid.TileSize / length);
+        }
+    }
+
+    private void MoveFocus(int step)
+    {
+        Collect();
+        var canvas = Scene.Canvas;
+        if (candidates.Count == 0)
+        {
+            canvas.Focused = null;
+            return;
+        }
+        int at = canvas.Focused is Button b ? candidates.IndexOf(b) : -1;
+        int next = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : ((at + step) % candidates.Count + candidates.Count) % candidates.Count;
+        var focused = candidates[next];
+        canvas.Focused = focused;
+        CursorActive = false;
+        ScrollIntoView(focused);
+    }
+
+    private bool IsCandidate(Selectable s)
+    {
+        Collect();
+        return s is Button b && candidates.Contains(b);
+    }
+
+    /// <summary>
+    /// The shown buttons of the topmost open panel, or, with none open, every shown button on the
+    /// screen that nothing covers.
+    /// </summary>
+    private void Collect()
+    {
+        candidates.Clear();
+        var canvas = Scene.Canvas;
+        canvas.UpdateLayout();
+        var gui = GUI.Instance;
+        Widget? panel = null;
+        if (gui is { SomePanelOpen: true, buildMode: false, deleteMode: false })
+        {
+            var roots = canvas.Root.Children;
+            for (int i = roots.Count - 1; i >= 0 && panel == null; i--)
+            {
+                var r = roots[i];
+                if (r is Panel { style: not PanelStyle.None } && GUI.IsShowing(r) && HasButton(r)) panel = r;
+            }
+        }
+        Gather(panel ?? canvas.Root, requireUncovered: panel == null);
+        // On the open screen the HUD's own buttons come first, then whatever else is on the map.
+        var hud = panel == null ? canvas.Find<Widget>(HudNames.HudCanvas) : null;
+        candidates.Sort((a, b) =>
+        {
+            int byGroup = (hud != null && !IsInside(a, hud)).CompareTo(hud != null && !IsInside(b, hud));
+            if (byGroup != 0) return byGroup;
+            int byRow = MathF.Round(a.Rect.Y / 8f).CompareTo(MathF.Round(b.Rect.Y / 8f));
+            return byRow != 0 ? byRow : a.Rect.X.CompareTo(b.Rect.X);
+        });
+    }
+
+    private static bool IsInside(Widget w, Widget ancestor)
+    {
+        for (var p = w.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+
+    private static bool HasButton(Widget w)
+    {
+        foreach (var c in w.Children)
+        {
+            if (!c.activeSelf) continue;
+            if (c is Button || HasButton(c)) return true;
+        }
+        return false;
+    }
+
+    private void Gather(Widget w, bool requireUncovered)
+    {
+        foreach (var c in w.Children)
+        {
+            if (!c.activeSelf || c.IsClosing) continue;
+            if (c is Button b)
+            {
+                if ((b.CanClick || b.Refuses) && b.Rect.Width > 0 && (!requireUncovered || Uncovered(b))) candidates.Add(b);
+                continue;
+            }
+            Gather(c, requireUncovered);
+        }
+    }
+
+    private bool Uncovered(Button b)
+    {
+        var hit = Scene.Canvas.HitTest(b.Rect.Center);
+        for (var w = hit; w != null; w = w.Parent)
+            if (ReferenceEquals(w, b)) return true;
+        return false;
+    }
+
+    private static void ScrollIntoView(Widget w)
+    {
+        for (var p = w.Parent; p != null; p = p.Parent)
+        {
+            if (p is not Panel { scrollable: true } list) continue;
+            var view = list.Rect;
+            var r = w.Rect;
+            float scale = Math.Max(list.DrawScale, 1e-6f);
+            if (r.Y < view.Y) list.ScrollBy((r.Y - view.Y) / scale);
+            else if (r.Bottom > view.Bottom) list.ScrollBy((r.Bottom - view.Bottom) / scale);
+            return;
+        }
+    }
+}
