@@ -8,7 +8,7 @@ public sealed partial class UiRenderer
 {
     private void DrawFocusRing()
     {
-        if (canvas.Focused is not { } focused || !focused.activeInHierarchy) return;
+        if (!canvas.ShowFocus || canvas.Focused is not { } focused || !focused.activeInHierarchy) return;
         var r = ScreenRect(focused.Rect, 0f);
         float u = canvas.Scale;
         float gap = MathF.Max(3f, 8f * u);

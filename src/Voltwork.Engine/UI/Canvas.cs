@@ -89,6 +89,9 @@ public sealed class Canvas
     /// <summary>The button the keyboard's focus is on, drawn with a ring; null when the keyboard has none.</summary>
     public Selectable? Focused { get; set; }
 
+    /// <summary>Whether the focus ring is drawn: only while the player is using the keyboard, not for a mouse player.</summary>
+    public bool ShowFocus { get; set; }
+
     /// <summary>The tooltip to draw this frame and the rectangle (canvas units) it belongs to; null for none.</summary>
     public string? TooltipText { get; set; }
     public Rect TooltipAnchor { get; set; }

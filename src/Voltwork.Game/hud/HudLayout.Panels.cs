@@ -83,6 +83,14 @@ public static partial class HudLayout
     {
         var panel = BuildSidePanel(HudNames.HelpPanel, HudNames.HelpList);
         var list = panel.Get<Panel>(HudNames.HelpList);
+        // First the keys, one a line, written by the tooltips from the table of shortcuts.
+        var keys = new Panel("HelpKeysCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 520f);
+        keys.padding = new Insets(28f, 20f);
+        var keyList = Label(ShortcutTooltips.HelpKeysTextName, TextSize.Small).Stretch(Anchor.Stretch, Insets.None);
+        keyList.wrap = true;
+        keyList.verticalAlign = VerticalAlign.Top;
+        keys.Add(keyList);
+        list.Add(keys);
         foreach (var key in HelpLines)
         {
             var card = new Panel(key + "Card", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 176f);
@@ -92,14 +100,6 @@ public static partial class HudLayout
             card.Add(text);
             list.Add(card);
         }
-        // The keys, one a line, written by the tooltips from the table of shortcuts.
-        var keys = new Panel("HelpKeysCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 520f);
-        keys.padding = new Insets(28f, 20f);
-        var keyList = Label(ShortcutTooltips.HelpKeysTextName, TextSize.Small).Stretch(Anchor.Stretch, Insets.None);
-        keyList.wrap = true;
-        keyList.verticalAlign = VerticalAlign.Top;
-        keys.Add(keyList);
-        list.Add(keys);
         return panel;
     }
 

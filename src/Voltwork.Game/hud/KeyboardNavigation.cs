@@ -31,6 +31,7 @@ public sealed class KeyboardNavigation : Component, IUpdatable
     private readonly List<Button> candidates = new();
     private Vector2 lastMouse;
     private bool releasePending;
+    private bool placedOnce;
     private Vector2 tapPoint;
 
     // Lifecycle.
@@ -51,7 +52,9 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         {
             lastMouse = input.CursorPosition;
             CursorActive = false;
+            canvas.ShowFocus = false;
         }
+        if (NavigationKeyDown(input)) canvas.ShowFocus = true;
         if (canvas.Focused != null && !IsCandidate(canvas.Focused)) canvas.Focused = null;
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
 
@@ -110,11 +113,18 @@ public sealed class KeyboardNavigation : Component, IUpdatable
     {
         if (!CursorActive)
         {
-            // The first press puts the cursor on the tile in the middle of the screen.
-            var centre = Scene.Camera.position;
-            (int x, int y) = WorldGrid.TileOf(centre.X, centre.Y);
-            TileX = x;
-            TileY = y;
+            // The first press brings the cursor back where it was, when that tile is on screen, or
+            // puts it on the tile in the middle of the screen; it does not move yet.
+            var camera = Scene.Camera;
+            var last = camera.WorldToScreen(WorldGrid.CentreOf(TileX, TileY));
+            bool lastInView = placedOnce && last.X >= 0 && last.Y >= 0 && last.X <= camera.ScreenWidth && last.Y <= camera.ScreenHeight;
+            if (!lastInView)
+            {
+                (int x, int y) = WorldGrid.TileOf(camera.position.X, camera.position.Y);
+                TileX = x;
+                TileY = y;
+            }
+            placedOnce = true;
             CursorActive = true;
             Scene.Canvas.Focused = null;
         }
@@ -197,16 +207,28 @@ public sealed class KeyboardNavigation : Component, IUpdatable
             }
         }
         Gather(panel ?? canvas.Root, requireUncovered: panel == null);
-        // On the open screen the HUD's own buttons come first, then whatever else is on the map.
+        // On the open screen the HUD's own buttons come first, then whatever else is on the map; in
+        // build and delete mode the mode's confirm button and its bar lead, so Tab, Enter confirms.
         var hud = panel == null ? canvas.Find<Widget>(HudNames.HudCanvas) : null;
+        string? confirmBar = gui is { buildMode: true } ? ConfirmPanelsLayout.BuildPanelName : gui is { deleteMode: true } ? ConfirmPanelsLayout.DeletePanelName : null;
+        var bar = confirmBar != null ? canvas.Find<Widget>(confirmBar) : null;
+        int Rank(Button x) =>
+            x.name is ConfirmPanelsLayout.ConfirmBuildButtonName or ConfirmPanelsLayout.ConfirmDeleteButtonName ? 0
+            : bar != null && IsInside(x, bar) ? 1
+            : hud == null || IsInside(x, hud) ? 2
+            : 3;
         candidates.Sort((a, b) =>
         {
-            int byGroup = (hud != null && !IsInside(a, hud)).CompareTo(hud != null && !IsInside(b, hud));
+            int byGroup = Rank(a).CompareTo(Rank(b));
             if (byGroup != 0) return byGroup;
             int byRow = MathF.Round(a.Rect.Y / 8f).CompareTo(MathF.Round(b.Rect.Y / 8f));
             return byRow != 0 ? byRow : a.Rect.X.CompareTo(b.Rect.X);
         });
     }
+
+    private static bool NavigationKeyDown(Engine.Input.TouchInput input) =>
+        input.GetKeyDown("Tab") || input.GetKeyDown("ShiftTab") || input.GetKeyDown("Enter") || input.GetKeyDown("Up")
+        || input.GetKeyDown("Down") || input.GetKeyDown("Left") || input.GetKeyDown("Right");
 
     private static bool IsInside(Widget w, Widget ancestor)
     {

@@ -84,7 +84,7 @@ public sealed class ShortcutTooltips : Component, IUpdatable
     {
         foreach (var c in w.Children)
         {
-            if (c is Button b && (b.name.EndsWith("CloseButton", StringComparison.Ordinal) || b.name.StartsWith("Cancel", StringComparison.Ordinal)))
+            if (c is Button b && (b.name.EndsWith("CloseButton", StringComparison.Ordinal) || b.name.EndsWith("CancelButton", StringComparison.Ordinal) || b.name.StartsWith("Cancel", StringComparison.Ordinal)))
                 b.tooltip = close;
             SetEscapeTips(c, close);
         }
