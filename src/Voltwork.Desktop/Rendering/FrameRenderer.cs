@@ -36,6 +36,7 @@ public sealed class FrameRenderer : IDisposable
         map.Draw(scene);
         AreaCoverFadeRenderer.Draw(scene);
         ShipRenderer.Draw(scene, atlas);
+        OctopusRenderer.Draw(scene, atlas);
         GridOverlayRenderer.Draw(scene);
         ui.Draw(scene.Canvas, fonts);
     }

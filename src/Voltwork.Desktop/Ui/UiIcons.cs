@@ -14,7 +14,7 @@ internal static class UiIcons
     public static readonly string[] Names =
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
-        "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star",
+        "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star", "tail",
         // The octopus's arms reach the edge of its cell: it keeps the neighbours it has always had.
         "guide", "hand-up", "hand-down", "gift", "video", "octopus",
     };
@@ -98,6 +98,11 @@ internal static class UiIcons
                     Stroke(P(0f, -0.18f * d), P(0.36f, 0.18f * d), line * 1.3f, white);
                     return;
                 }
+            case "tail":
+                // A speech bubble's tail: wide where it meets the bubble, pointing straight down.
+                if (cut) return;
+                Raylib.DrawTriangle(P(-0.45f, -0.45f), P(0.45f, -0.45f), P(0f, 0.45f), white);
+                return;
             case "close":
                 if (cut) return;
                 Stroke(P(-0.32f, -0.32f), P(0.32f, 0.32f), line * 1.3f, white);

@@ -59,6 +59,22 @@ public sealed partial class UiRenderer : IDisposable
         float u = canvas.Scale * w.DrawScale;
         float a = w.DrawAlpha;
         bool off = disabled || w is Selectable { interactable: false } || w is Button { dimmed: true };
+        // NOTE: rlgl turns each vertex as it is submitted, so the turn needs no flush; scissor
+        // clips below a turned widget stay upright.
+        bool turned = w.rotation != 0f;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(r.X + (r.Width / 2f), r.Y + (r.Height / 2f), 0f);
+            Rlgl.Rotatef(w.rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-(r.X + (r.Width / 2f)), -(r.Y + (r.Height / 2f)), 0f);
+        }
+        DrawTurnable(w, r, u, a, off, dy);
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    private void DrawTurnable(Widget w, Rectangle r, float u, float a, bool off, float dy)
+    {
         switch (w)
         {
             case Panel p:

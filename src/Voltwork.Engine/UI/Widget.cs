@@ -32,6 +32,12 @@ public abstract partial class Widget
     /// <summary>Size factor around the widget's centre, applied to its children too.</summary>
     public float scale = 1f;
 
+    /// <summary>
+    /// Turn in degrees, clockwise about the widget's centre, applied to its children too. Only the
+    /// drawing turns: the pointer still meets the upright rectangle, so keep it for brief wobbles.
+    /// </summary>
+    public float rotation;
+
     /// <summary>Whether the widget catches the pointer (and so hides the map below it).</summary>
     public bool raycastTarget;
 

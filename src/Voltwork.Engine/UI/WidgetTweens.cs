@@ -36,6 +36,19 @@ public static class WidgetTweens
         return w.Canvas.Tweens.Punch(strength, duration, d => w.scale = rest + d, vibrato, w);
     }
 
+    /// <summary>
+    /// Turns the widget by <paramref name="degrees"/> and lets it swing back to rest in
+    /// <paramref name="vibrato"/> swings that die away. <paramref name="elasticity"/> (0 to 1, more
+    /// counts as 1) is how far each swing goes past the rest: 0 only ever to one side.
+    /// </summary>
+    public static Tween? PunchRotation(this Widget w, float degrees, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        if (w.Canvas == null) return null;
+        float rest = w.rotation;
+        float back = Math.Clamp(elasticity, 0f, 1f);
+        return w.Canvas.Tweens.Punch(degrees, duration, d => w.rotation = rest + (d < 0f ? d * back : d), vibrato, w);
+    }
+
     /// <summary>Shows the widget at full opacity, then lets it drift up by <paramref name="distance"/> and fade away; it ends inactive.</summary>
     public static Tween? RiseAndFade(this Widget w, float distance, float duration, float delay = 0f)
     {

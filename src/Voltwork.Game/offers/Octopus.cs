@@ -6,17 +6,27 @@ using Voltwork.Engine.UI;
 namespace Voltwork;
 
 /// <summary>
-/// The octopus visitor: every 15 minutes it offers a permanent 5 % more money from the offices'
-/// power, for money (fourfold per level) or for a rewarded video. The level lives in the economy;
-/// the countdown here, saved by the economy.
+/// The octopus visitor at the coast: every 15 minutes it offers a permanent 5 % more money from the
+/// offices' power, for money (fourfold per level) or for a rewarded video. It is on the map while
+/// its offer can be had (technology 2) and during the thanks for a rating; a tap on it or on its
+/// speech bubble opens the offer. The level lives in the economy; the countdown here, saved by the economy.
 /// </summary>
-public sealed class Octopus : Component
+public sealed class Octopus : Component, ITapAble, ILateUpdatable
 {
     public const double FirstPrice = 1000;
     public const double PriceFactor = 4;
     public const float BonusPerLevel = 5f;
     public const float WaitSeconds = 900f;
     public const string RewardedPlacement = "rewarded_octopus";
+
+    /// <summary>The picture's size on the map, in world units, and so the square a tap on it hits.</summary>
+    public const float WorldSize = 56f;
+
+    // The bubble's scale follows the zoom: full size from this many screen pixels per tile, never
+    // so small that its small print drops under the readable pixel size.
+    private const float FullSizeTilePixels = 44f;
+    private const float MinBubbleScale = 0.7f;
+    private const float MinTextPixels = 13f;
 
     /// <summary>
     /// The highest level kept: its price, about 1e304, is the last of the fourfold steps that a
@@ -38,9 +48,15 @@ public sealed class Octopus : Component
     /// <summary>True while the offer panel is open; counts as an open panel.</summary>
     public bool offerPanelOpen;
 
+    /// <summary>The bubbles' holder, hung over the octopus every frame.</summary>
     public Widget newOfferPanel = null!;
     public Widget actualOfferPanel = null!;
-    public Button newOfferButton = null!;
+
+    /// <summary>The octopus's presence: shown, the octopus is on the map with its bubble.</summary>
+    public Widget newOfferButton = null!;
+
+    /// <summary>The speech bubble with the countdown; a tap opens the offer.</summary>
+    public Button standardQuote = null!;
     public Text currentLVL = null!;
     public Text currentBonus = null!;
     public Text upgradePriceTxt = null!;
@@ -58,8 +74,9 @@ public sealed class Octopus : Component
         Instance = this;
         var canvas = Scene.Canvas;
         newOfferPanel = canvas.Get<Widget>(OctopusLayout.Character);
-        newOfferButton = newOfferPanel.Get<Button>(OctopusLayout.OfferButton);
-        bubbleTxt = newOfferPanel.Get<Text>(OctopusLayout.BubbleText);
+        newOfferButton = newOfferPanel.Get<Widget>(OctopusLayout.Visitor);
+        standardQuote = newOfferButton.Get<Button>(OctopusLayout.OfferButton);
+        bubbleTxt = standardQuote.Get<Text>(OctopusLayout.BubbleText);
         actualOfferPanel = canvas.Get<Widget>(OctopusLayout.Panel);
         currentLVL = actualOfferPanel.Get<Text>(OctopusLayout.LevelText);
         currentBonus = actualOfferPanel.Get<Text>(OctopusLayout.BonusText);
@@ -67,7 +84,7 @@ public sealed class Octopus : Component
         timerTxt = actualOfferPanel.Get<Text>(OctopusLayout.TimerText);
         yesButton = actualOfferPanel.Get<Button>(OctopusLayout.YesButton);
         adButton = actualOfferPanel.Get<Button>(OctopusLayout.AdButton);
-        newOfferButton.onClick += ShowOffer;
+        standardQuote.onClick += ShowOffer;
         yesButton.onClick += YesButton;
         adButton.onClick += AdButton;
         actualOfferPanel.Get<Button>(OctopusLayout.CloseButton).onClick += NoButton;
@@ -100,12 +117,27 @@ public sealed class Octopus : Component
         Running = true;
     }
 
+    /// <summary>Hangs the bubble over the octopus once the camera has moved for the frame.</summary>
+    public void LateUpdate() => PlaceBubble();
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
     // Operations.
+
+    /// <summary>True while the octopus is on the map: drawn there, its bubble hung over it, a tap on it heard.</summary>
+    public bool OnMap => newOfferButton.activeSelf;
+
+    /// <summary>The world point its bubble's tail points at: just above its head.</summary>
+    public Vector2 BubblePoint => transform.position + new Vector2(0f, (WorldSize / 2f) + 2f);
+
+    public void Tap()
+    {
+        if (!OnMap) return;
+        ShowOffer();
+    }
 
     /// <summary>The offices' extra share in percent; a level beyond <see cref="MaxLevel"/> adds nothing more.</summary>
     public static float BonusOf(int level) => Math.Clamp(level, 0, MaxLevel) * BonusPerLevel;
@@ -162,6 +194,27 @@ public sealed class Octopus : Component
     }
 
     // Helpers.
+
+    /// <summary>The bubble stands on the octopus's head and shrinks with the zoom; it steps aside in build and delete mode.</summary>
+    private void PlaceBubble()
+    {
+        bool inMode = GUI.Instance is { buildMode: true } or { deleteMode: true };
+        newOfferPanel.SetActive(!inMode);
+        if (inMode || !OnMap) return;
+        var canvas = Scene.Canvas;
+        var camera = Scene.Camera;
+        float readable = MinTextPixels / (Text.SmallPrintUnits * Math.Max(canvas.Scale, 1e-3f));
+        float least = Math.Max(MinBubbleScale, readable);
+        float tilePixels = WorldGrid.TileSize * camera.PixelsPerUnit;
+        float scale = Math.Clamp(tilePixels / FullSizeTilePixels, least, Math.Max(1f, least));
+        var tip = canvas.ScreenToCanvas(camera.WorldToScreen(BubblePoint));
+        // The holder scales about its centre: keep its bottom edge, the tail's tip, on the head.
+        float h = newOfferPanel.height, w = newOfferPanel.width;
+        newOfferPanel.anchor = Anchor.TopLeft;
+        newOfferPanel.scale = scale;
+        newOfferPanel.x = tip.X - (w / 2f);
+        newOfferPanel.y = tip.Y - (h * scale / 2f) - (h / 2f);
+    }
 
     private int Level => StatsManager.Instance?.octopusLvl ?? 0;
 

@@ -3,17 +3,27 @@ using Voltwork.Engine.UI;
 namespace Voltwork;
 
 /// <summary>
-/// The octopus at the bottom left corner of the map view, with its speech bubble that opens the
-/// offer, and the offer panel. The texts are written by <see cref="Octopus"/>.
+/// The octopus's speech bubbles, hung over the octopus on the map (under the HUD, so the bars and
+/// panels cover them), and its offer panel. The texts are written by <see cref="Octopus"/> and,
+/// for the thanks, by <see cref="RateUsPanel"/>.
 /// </summary>
 public static class OctopusLayout
 {
-    public const float CharacterSize = 190f;
+    public const float BubbleWidth = 300f;
+    public const float BubbleHeight = 112f;
+
+    /// <summary>Room under the bubble for its tail, pointing down at the octopus.</summary>
+    public const float TailHeight = 30f;
+
+    public const float ThanksHeight = 170f;
 
     public const string Character = "OctopusCharacter";
-    public const string Picture = "OctopusPicture";
+    public const string Visitor = "OctopusVisitor";
     public const string OfferButton = "OctopusOfferButton";
     public const string BubbleText = "OctopusBubbleText";
+    public const string ThanksBubble = "OctopusThanksBubble";
+    public const string NomNomText = "OctopusNomNomText";
+    public const string MoarText = "OctopusMoarText";
 
     public const string Panel = "OctopusPanel";
     public const string Title = "OctopusTitle";
@@ -26,24 +36,41 @@ public static class OctopusLayout
     public const string YesButton = "OctopusYesButton";
     public const string AdButton = "OctopusAdButton";
 
-    public static void Build(Canvas canvas)
+    /// <summary>The bubbles over the map; call before the HUD is built.</summary>
+    public static void BuildBubbles(Canvas canvas)
     {
-        canvas.Root.Add(BuildCharacter());
-        canvas.Root.Add(BuildPanel());
+        // Placed every frame over the octopus; the visitor inside is shown while the octopus is on the map.
+        var character = new Panel(Character, PanelStyle.None) { raycastTarget = false }
+            .At(Anchor.TopLeft, -1000f, -1000f, BubbleWidth, BubbleHeight + TailHeight);
+        var visitor = new Panel(Visitor, PanelStyle.None) { raycastTarget = false }.Stretch(Anchor.Stretch, Insets.None);
+        var bubble = new Button(OfferButton, "", ButtonStyle.Secondary) { swatch = Swatch.Research }.At(Anchor.Top, 0f, 0f, BubbleWidth, BubbleHeight);
+        bubble.Add(new Text(BubbleText, "", TextSize.Small) { align = TextAlign.Center, bold = true, tabularFigures = true }.Stretch(Anchor.Stretch, new Insets(12f, 0f)));
+        bubble.Add(Tail("OctopusOfferTail"));
+        visitor.Add(bubble);
+
+        // Taller than the usual bubble and standing on the same tail, so its pictures read at a glance.
+        var thanks = new Panel(ThanksBubble, PanelStyle.Card) { raycastTarget = false, color = BubbleColour }
+            .At(Anchor.Bottom, 0f, -TailHeight, BubbleWidth, ThanksHeight);
+        thanks.Add(new Text(NomNomText, "", TextSize.Title) { markup = true, bold = true, verticalAlign = VerticalAlign.Top, fontSize = 40f }
+            .Stretch(Anchor.Stretch, new Insets(70f, 40f, 6f, 6f)));
+        thanks.Add(new Text(MoarText, "", TextSize.Title) { align = TextAlign.Center, bold = true, wrap = true, swatch = Swatch.Power }
+            .Stretch(Anchor.Stretch, new Insets(16f, 8f)));
+        thanks.Add(Tail("OctopusThanksTail"));
+        thanks.SetActive(false);
+        visitor.Add(thanks);
+        visitor.SetActive(false);
+        character.Add(visitor);
+        canvas.Root.Add(character);
     }
 
-    private static Widget BuildCharacter()
-    {
-        var character = new Panel(Character, PanelStyle.None) { raycastTarget = false }
-            .At(Anchor.BottomLeft, HudLayout.Edge + 8f, -(HudLayout.AboveBottomBar + 8f), 360f, CharacterSize + 130f);
-        character.Add(new Image(Picture, "octopus") { swatch = Swatch.Research }.At(Anchor.BottomLeft, 0f, 0f, CharacterSize, CharacterSize));
-        var bubble = new Button(OfferButton, "", ButtonStyle.Secondary) { swatch = Swatch.Research }.At(Anchor.TopLeft, 60f, 0f, 300f, 112f);
-        bubble.Add(new Text(BubbleText, "", TextSize.Small) { align = TextAlign.Center, bold = true, tabularFigures = true }.Stretch(Anchor.Stretch, new Insets(12f, 0f)));
-        bubble.SetActive(false);
-        character.Add(bubble);
-        character.SetActive(false);
-        return character;
-    }
+    /// <summary>The offer panel; call after the HUD is built so it opens over it.</summary>
+    public static void Build(Canvas canvas) => canvas.Root.Add(BuildPanel());
+
+    private static Image Tail(string name) =>
+        new Image(name, "tail") { tint = BubbleColour }.At(Anchor.Bottom, 0f, TailHeight - 2f, 40f, 40f);
+
+    /// <summary>The tail takes the bubble's surface colour so the two read as one shape.</summary>
+    private static readonly Voltwork.Engine.Core.Color BubbleColour = new(0x36, 0x46, 0x62, 255);
 
     private static Panel BuildPanel()
     {
@@ -54,7 +81,7 @@ public static class OctopusLayout
         var column = new Panel("OctopusColumn", PanelStyle.None) { raycastTarget = false }.Stretch(Anchor.Stretch, new Insets(40f, 150f, 40f, 40f));
         column.stack = StackDirection.Vertical;
         column.spacing = 20f;
-        column.Add(new Image("OctopusPanelPicture", "octopus") { swatch = Swatch.Research }.At(Anchor.Top, 0f, 0f, 180f, 180f));
+        column.Add(new Image("OctopusPanelPicture", "Octopus").At(Anchor.Top, 0f, 0f, 180f, 180f));
         column.Add(new Text(DescriptionText, "", TextSize.Body) { wrap = true, align = TextAlign.Center }.Stretch(Anchor.StretchTop, Insets.None, 130f));
         column.Add(new Text(LevelText, "", TextSize.Body) { bold = true, tabularFigures = true }.Stretch(Anchor.StretchTop, Insets.None, 56f));
         column.Add(new Text(BonusText, "", TextSize.Body) { swatch = Swatch.Money, tabularFigures = true }.Stretch(Anchor.StretchTop, Insets.None, 56f));

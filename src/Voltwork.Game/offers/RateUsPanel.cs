@@ -1,5 +1,6 @@
 using System.Collections;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Tweening;
 using Voltwork.Engine.UI;
 
 namespace Voltwork;
@@ -8,7 +9,7 @@ namespace Voltwork;
 /// Once a run, until the player has rated the game, the rate icon is raised; the panel's rate
 /// button opens the store page, remembers the rating for good and lets the octopus say thanks.
 /// </summary>
-public sealed class RateUsPanel : Component
+public sealed class RateUsPanel : Component, IUpdatable
 {
     public const string RatedKey = "rated";
     public const float FirstRunWait = 600f;
@@ -17,12 +18,31 @@ public sealed class RateUsPanel : Component
     public const float BusyRetrySeconds = 5f;
     public const float LetterPauseSeconds = 0.15f;
 
+    /// <summary>Developer aid: raises the rating icon now, to play the thanks without waiting ten minutes.</summary>
+    public const string DeveloperKey = "F7";
+
     // Public state.
 
     public static RateUsPanel? Instance { get; private set; }
 
     /// <summary>True while the thank-you scene plays.</summary>
     public bool thanking;
+
+    /// <summary>Three biscuits, and on the next line a pause of dots; revealed a character at a time.</summary>
+    public const string BiscuitText = "<sprite=Biscuit> <sprite=Biscuit> <sprite=Biscuit>\n    ...";
+
+    // The second message's wobble: degrees, seconds, swings, and how far a swing goes past the rest.
+    public float punch = 100f;
+    public float time = 3f;
+    public int vibrato = 15;
+    public float elasticity = 3f;
+
+    // The scene's objects, taken when it starts.
+    public GameObject? octopus;
+    public Widget? octopusStandardQuote;
+    public Widget? octopusNomNomQuote;
+    public Text? nomNomText;
+    public Text? moarText;
 
     // Lifecycle.
 
@@ -39,6 +59,13 @@ public sealed class RateUsPanel : Component
         Scene.Canvas.Get<Text>(RateUsLayout.Message).text = texts.GetText("STRING_RATE_TEXT");
         Scene.Canvas.Get<Button>(RateUsLayout.RateButton).label = texts.GetText("STRING_RATE_BUTTON").ToUpperInvariant();
         StartCoroutine(RaiseNotification(), nameof(RaiseNotification));
+    }
+
+    public void Update()
+    {
+        if (!Context.DeveloperKeys || !Scene.Input.GetKeyDown(DeveloperKey)) return;
+        Context.Log.Info("developer: rate notification raised now");
+        NotifySystem.instance?.ShowNotification(NotifyType.Rate);
     }
 
     protected override void OnDestroy()
@@ -85,46 +112,74 @@ public sealed class RateUsPanel : Component
         NotifySystem.instance?.ShowNotification(NotifyType.Rate);
     }
 
-    /// <summary>The octopus comes out, its bubble fills with biscuits letter by letter, then a second message wobbles in.</summary>
+    /// <summary>
+    /// The octopus comes out and the camera flies to it; its bubble fills with biscuits, then a
+    /// second message wobbles in; then the bubble, the octopus (unless its offer is on) and the
+    /// camera go back to where they were.
+    /// </summary>
     private IEnumerator ThankYou()
     {
-        var octopus = Octopus.Instance;
-        if (octopus == null) yield break;
+        var visitor = Octopus.Instance;
+        if (visitor == null) yield break;
         thanking = true;
-        var button = octopus.newOfferButton;
-        var bubble = octopus.bubbleTxt;
-        string before = bubble.text;
+        octopus = visitor.gameObject;
+        var canvas = Scene.Canvas;
+        octopusStandardQuote = visitor.standardQuote;
+        octopusNomNomQuote = canvas.Get<Widget>(OctopusLayout.ThanksBubble);
+        nomNomText = canvas.Get<Text>(OctopusLayout.NomNomText);
+        moarText = canvas.Get<Text>(OctopusLayout.MoarText);
+        moarText.text = Context.Localization.GetText("STRING_RATE_MOAR");
+
         yield return Wait.Seconds(1f);
-        octopus.newOfferPanel.SetActive(true);
-        button.SetActive(true);
-        button.scale = 0f;
+        visitor.newOfferButton.SetActive(true);
         yield return Wait.Seconds(0.2f);
-        bubble.text = " ";
-        button.ScaleTo(1f, 0.2f, Engine.Tweening.Ease.OutBack);
+
+        octopusStandardQuote.SetActive(false);
+        octopusNomNomQuote.SetActive(true);
+        octopusNomNomQuote.scale = 0f;
+        octopusNomNomQuote.rotation = 0f;
+        nomNomText.SetActive(true);
+        nomNomText.text = " ";
+        moarText.SetActive(false);
         yield return Wait.Seconds(0.5f);
 
-        string full = Context.Localization.GetText("STRING_RATE_NOMNOM");
-        for (int i = 1; i < full.Length; i++)
+        var camera = Scene.Camera;
+        var cameraWas = camera.position;
+        var target = octopus.transform.position;
+        canvas.Tweens.Vector(cameraWas, target, 0.5f, v => camera.position = v, Ease.OutQuad, camera);
+        yield return Wait.Seconds(0.7f);
+
+        octopusNomNomQuote.ScaleTo(1f, 0.2f, Ease.OutBack);
+        yield return Wait.Seconds(0.5f);
+
+        // Only the text up to a space or a full stop is ever drawn, so a half-written tag never shows.
+        for (int i = 1; i < BiscuitText.Length; i++)
         {
-            bubble.text = full[..(i + 1)];
-            if (full[i] == ' ') yield return Wait.Seconds(0.4f);
-            else if (full[i] == '.') yield return Wait.Seconds(LetterPauseSeconds);
+            nomNomText.text = BiscuitText[..(i + 1)];
+            if (BiscuitText[i] == ' ') yield return Wait.Seconds(0.4f);
+            else if (BiscuitText[i] == '.') yield return Wait.Seconds(LetterPauseSeconds);
         }
         yield return Wait.Seconds(1f);
-        button.ScaleTo(0f, 0.2f, Engine.Tweening.Ease.InBack);
+        octopusNomNomQuote.ScaleTo(0f, 0.2f, Ease.InBack);
         yield return Wait.Seconds(0.5f);
 
-        bubble.text = Context.Localization.GetText("STRING_RATE_MOAR");
-        button.ScaleTo(1f, 0.2f, Engine.Tweening.Ease.OutBack);
-        button.Punch(0.3f, 2.5f, 15);
+        nomNomText.SetActive(false);
+        moarText.SetActive(true);
+        octopusNomNomQuote.ScaleTo(1f, 0.2f, Ease.OutBack);
+        octopusNomNomQuote.PunchRotation(punch, time, vibrato, elasticity);
         yield return Wait.Seconds(2.5f);
-        button.ScaleTo(0f, 0.2f, Engine.Tweening.Ease.InBack);
+        octopusNomNomQuote.ScaleTo(0f, 0.2f, Ease.InBack);
         yield return Wait.Seconds(0.6f);
 
-        bubble.text = before;
-        bool keep = ResearchGUI.Instance is { } research && research.IsResearched(2);
-        button.SetActive(keep);
-        button.ScaleTo(1f, 0.3f, Engine.Tweening.Ease.OutBack);
+        if (ResearchGUI.Instance is not { } research || !research.IsResearched(2)) visitor.newOfferButton.SetActive(false);
+        canvas.Tweens.Kill(octopusNomNomQuote);
+        octopusNomNomQuote.rotation = 0f;
+        octopusNomNomQuote.SetActive(false);
+        octopusStandardQuote.SetActive(true);
+        octopusStandardQuote.scale = 0f;
+        octopusStandardQuote.ScaleTo(1f, 0.3f, Ease.OutBack);
+        canvas.Tweens.Vector(camera.position, cameraWas, 0.5f, v => camera.position = v, Ease.OutQuad, camera);
+        yield return Wait.Seconds(0.5f);
         thanking = false;
     }
 }

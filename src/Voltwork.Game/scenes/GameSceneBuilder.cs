@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         scene.Add("Sound").AddComponent<Sound>();
         scene.Add("UpgradeGUI").AddComponent<UpgradeGUI>();
         MapUnlockLayout.BuildMapButtons(scene.Canvas);
+        OctopusLayout.BuildBubbles(scene.Canvas);
         HudLayout.Build(scene.Canvas);
         StatsLayout.Build(scene.Canvas);
         ResearchLayout.Build(scene.Canvas);
@@ -93,8 +94,9 @@ public static class GameSceneBuilder
         var offers = scene.Add("Offers");
         offers.AddComponent<NotifySystem>();
         offers.AddComponent<GiftSystem>();
-        offers.AddComponent<Octopus>();
+        WorldSceneBuilder.AddOctopus(scene);
         offers.AddComponent<RewardedAdsController>();
+        offers.AddComponent<OfferPanelsFit>();
         research.AddComponent<RateUsPanel>();
         AddTutorial(scene);
         AddAdvertising(scene);

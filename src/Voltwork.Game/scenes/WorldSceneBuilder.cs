@@ -11,6 +11,10 @@ public static class WorldSceneBuilder
     public const float ShipWidth = 56f;
     public const float ShipHeight = 28f;
 
+    /// <summary>The octopus's tile: the water of the channel west of the starting island, by its beach.</summary>
+    public const int OctopusTileX = -8;
+    public const int OctopusTileY = -1;
+
     public static void Build(Scene scene)
     {
         var system = new MapUnlockSystem();
@@ -28,5 +32,14 @@ public static class WorldSceneBuilder
         var ship = scene.Add("Ship");
         ship.AddComponent(new BoxCollider2D { size = new Vector2(ShipWidth, ShipHeight) });
         ship.AddComponent(new Ship { currentPoint = ShipStart, previousPoint = ShipStart - 1 });
+    }
+
+    /// <summary>The octopus at the coast; added after the economy and the research, which its start reads.</summary>
+    public static void AddOctopus(Scene scene)
+    {
+        var octopus = scene.Add("Octopus");
+        octopus.transform.position = WorldGrid.CentreOf(OctopusTileX, OctopusTileY);
+        octopus.AddComponent(new BoxCollider2D { size = new Vector2(Octopus.WorldSize, Octopus.WorldSize) });
+        octopus.AddComponent<Octopus>();
     }
 }

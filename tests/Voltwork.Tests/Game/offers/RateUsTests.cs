@@ -53,25 +53,84 @@ public class RateUsTests : HudTest
         Assert.True(IconShown());
     }
 
-    [Fact]
-    public void RatingOpensTheStorePageRemembersItAndPlaysTheThanks()
+    private static int Pictures(string text) =>
+        Voltwork.Engine.UI.Markup.TextMarkup.Parse(text, name => name == "Biscuit").Count(r => r.IsPicture);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RatingOpensTheStorePageRemembersItAndPlaysTheThanks(bool offerUnlocked)
     {
         var h = Started();
+        if (offerUnlocked)
+        {
+            h.Stats().researchPoints = 1e30;
+            h.Stats().money = 1e30;
+            ResearchGUI.Instance!.UnlockTech(1);
+            ResearchGUI.Instance.UnlockTech(2);
+        }
         h.Seconds(601);
         NotifySystem.instance!.notificationsIconsList.Single(i => i.notifyType == NotifyType.Rate).NotifyButtonClick();
         Assert.True(h.Gui().ratePanelOpen);
+        var camera = h.Scene.Camera;
+        var home = camera.position;
+        var octopus = Octopus.Instance!;
 
         Assert.True(h.Click(RateUsLayout.RateButton));
         Assert.False(h.Gui().ratePanelOpen);
         Assert.Contains(GUI.StorePage, h.Links.Opened);
         Assert.Equal(1, h.Store.GetInt(RateUsPanel.RatedKey));
 
-        h.Seconds(1.5);
+        // The octopus comes out, its usual bubble makes way for the thanks, still folded.
+        h.Seconds(1.1);
         Assert.True(RateUsPanel.Instance!.thanking);
-        Assert.True(h.Showing(OctopusLayout.OfferButton));
-        h.Seconds(20);
-        Assert.False(RateUsPanel.Instance.thanking);
-        // Without technology 2 the offer button goes again after the scene.
+        Assert.True(octopus.OnMap);
+        h.Seconds(0.3);
         Assert.False(h.Showing(OctopusLayout.OfferButton));
+        Assert.True(h.Showing(OctopusLayout.ThanksBubble));
+        Assert.Equal(0f, h.Widget<Voltwork.Engine.UI.Widget>(OctopusLayout.ThanksBubble).scale);
+        Assert.Equal(home, camera.position);
+
+        // The camera flies to the octopus in half a second from 1.7 s on.
+        h.Seconds(0.55);
+        Assert.NotEqual(home, camera.position);
+        Assert.NotEqual(octopus.transform.position, camera.position);
+        h.Seconds(0.4);
+        Assert.Equal(octopus.transform.position, camera.position);
+
+        // The biscuits come one by one at the pauses, then the dots on the next line.
+        int most = 0;
+        var seen = new List<int>();
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            h.Frames(1);
+            int n = Pictures(h.TextOf(OctopusLayout.NomNomText));
+            if (seen.Count == 0 || seen[^1] != n) seen.Add(n);
+            most = Math.Max(most, n);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, seen);
+        Assert.Equal(RateUsPanel.BiscuitText, h.TextOf(OctopusLayout.NomNomText));
+
+        // The second message comes with a wobble.
+        h.Seconds(1.8);
+        Assert.True(h.Showing(OctopusLayout.MoarText));
+        Assert.False(h.Showing(OctopusLayout.NomNomText));
+        Assert.Equal(h.Context.Localization.GetText("STRING_RATE_MOAR"), h.TextOf(OctopusLayout.MoarText));
+        float turned = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            h.Frames(1);
+            turned = Math.Max(turned, Math.Abs(h.Widget<Voltwork.Engine.UI.Widget>(OctopusLayout.ThanksBubble).rotation));
+        }
+        Assert.True(turned > 10f, $"the bubble turned at most {turned} degrees");
+
+        // Everything goes back: the camera, the usual bubble, the octopus unless its offer is on.
+        h.Seconds(5);
+        Assert.False(RateUsPanel.Instance.thanking);
+        Assert.Equal(home, camera.position);
+        Assert.False(h.Showing(OctopusLayout.ThanksBubble));
+        Assert.Equal(0f, h.Widget<Voltwork.Engine.UI.Widget>(OctopusLayout.ThanksBubble).rotation);
+        Assert.Equal(offerUnlocked, octopus.OnMap);
+        Assert.Equal(offerUnlocked, h.Showing(OctopusLayout.OfferButton));
     }
 }

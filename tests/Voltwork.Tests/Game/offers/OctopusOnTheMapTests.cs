@@ -1,0 +1,126 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Input;
+using Voltwork.Engine.UI;
+using Voltwork.Tests.Harness;
+using Voltwork.Tests.Hud;
+
+namespace Voltwork.Tests.Offers;
+
+public class OctopusOnTheMapTests : HudTest
+{
+    private static Octopus Oct() => Octopus.Instance ?? throw new InvalidOperationException("no octopus");
+
+    private static void UnlockOffer()
+    {
+        var stats = StatsManager.Instance!;
+        stats.researchPoints = 1e30;
+        stats.money = 1e30;
+        ResearchGUI.Instance!.UnlockTech(1);
+        ResearchGUI.Instance.UnlockTech(2);
+    }
+
+    /// <summary>A finger down and up on a screen point, a frame apart, as the window hands them over.</summary>
+    private static void TapScreen(GameHarness h, Vector2 screen)
+    {
+        h.Scene.Input.SetCursor(screen);
+        h.Scene.Input.QueuePointer(PointerPhase.Down, screen);
+        h.Frames(1);
+        h.Scene.Input.QueuePointer(PointerPhase.Up, screen);
+        h.Frames(2);
+    }
+
+    private static GameHarness LookingAtTheOctopus(GameHarness h)
+    {
+        h.Scene.Camera.position = Oct().transform.position;
+        h.Frames(1);
+        return h;
+    }
+
+    [Fact]
+    public void TheOctopusComesToTheCoastWithTechnologyTwo()
+    {
+        var h = Started();
+        var tile = WorldGrid.TileOf(Oct().transform.position.X, Oct().transform.position.Y);
+        var world = Grid.Instance!.World;
+        Assert.Equal(TerrainKind.Water, world.TerrainAt(tile.x, tile.y));
+        Assert.Contains(TerrainKind.Sand, new[] { world.TerrainAt(tile.x + 1, tile.y), world.TerrainAt(tile.x - 1, tile.y) });
+
+        h.Seconds(2);
+        Assert.False(Oct().OnMap);
+        Assert.False(h.Showing(OctopusLayout.Visitor));
+        UnlockOffer();
+        h.Frames(1);
+        Assert.True(Oct().OnMap);
+        Assert.True(h.Showing(OctopusLayout.OfferButton));
+    }
+
+    [Fact]
+    public void ATapOnTheOctopusOpensItsOfferOnlyWhileItIsThere()
+    {
+        var h = LookingAtTheOctopus(Started());
+        var centre = h.Scene.Camera.WorldToScreen(Oct().transform.position);
+        TapScreen(h, centre);
+        Assert.False(Oct().offerPanelOpen);
+
+        UnlockOffer();
+        h.Frames(1);
+        TapScreen(h, centre);
+        Assert.True(Oct().offerPanelOpen);
+        Assert.True(h.Showing(OctopusLayout.Panel));
+        Oct().NoButton();
+        h.Seconds(0.5);
+
+        h.Gui().buildMode = true;
+        TapScreen(h, centre);
+        Assert.False(Oct().offerPanelOpen);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, CameraMovement.NearHalfHeight, false)]
+    [InlineData(540, 960, 60f, -90f, CameraMovement.NearHalfHeight, false)]
+    [InlineData(1280, 720, -40f, 30f, CameraMovement.FarHalfHeight, true)]
+    [InlineData(900, 1600, 20f, 0f, CameraMovement.FarHalfHeight, true)]
+    public void TheBubbleStandsOnTheOctopusWhereverTheCameraIs(int width, int height, float dx, float dy, float zoom, bool shrunk)
+    {
+        var h = Started();
+        UnlockOffer();
+        var camera = h.Scene.Camera;
+        camera.ScreenWidth = width;
+        camera.ScreenHeight = height;
+        camera.orthographicSize = zoom;
+        camera.position = Oct().transform.position + new Vector2(dx, dy);
+        h.Frames(2);
+
+        // As the window does before it draws: the layout of what the frame placed.
+        var canvas = h.Scene.Canvas;
+        canvas.UpdateLayout();
+        var holder = h.Widget<Widget>(OctopusLayout.Character);
+        var tip = canvas.ScreenToCanvas(camera.WorldToScreen(Oct().BubblePoint));
+        var r = holder.Rect;
+        Assert.Equal(tip.X, r.X + (r.Width / 2f), 0.5f);
+        Assert.Equal(tip.Y, r.Bottom, 0.5f);
+        Assert.Equal(shrunk, holder.scale < 1f);
+        // Never smaller than reads: the bubble's small print stays at 13 px or more.
+        Assert.True(Text.SmallPrintUnits * holder.DrawScale * canvas.Scale >= 12.99f);
+        Assert.True(h.Showing(OctopusLayout.OfferButton));
+    }
+
+    [Fact]
+    public void TheBubbleLiesUnderTheHudAndStepsAsideInBuildMode()
+    {
+        var h = Started();
+        UnlockOffer();
+        h.Frames(1);
+        var root = h.Scene.Canvas.Root.Children.ToList();
+        int bubble = root.FindIndex(w => w.name == OctopusLayout.Character);
+        int topBar = root.FindIndex(w => w.Find<Widget>(HudNames.TopBar) != null || w.name == HudNames.TopBar);
+        Assert.InRange(bubble, 0, topBar - 1);
+
+        h.Gui().buildMode = true;
+        h.Frames(1);
+        Assert.False(h.Showing(OctopusLayout.OfferButton));
+        h.Gui().buildMode = false;
+        h.Frames(1);
+        Assert.True(h.Showing(OctopusLayout.OfferButton));
+    }
+}
