@@ -154,6 +154,7 @@ public sealed class GiftSystem : Component, IUpdatable
     /// <summary>Closes the panel; a gift left untapped is forfeited and the next countdown starts.</summary>
     public void ClosePanel()
     {
+        Sound.Instance?.ButtonSound();
         CancelInvoke(PrizePanelSetActive);
         prizePanel.SetActive(false);
         giftPanel.SetTrigger("Hide");

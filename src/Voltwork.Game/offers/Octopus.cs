@@ -170,7 +170,11 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
         Accept(stats);
     }
 
-    public void AdButton() => AdsManager.Instance?.ShowRewarded(OctopusAdCallback, RewardedPlacement);
+    public void AdButton()
+    {
+        Sound.Instance?.ButtonSound();
+        AdsManager.Instance?.ShowRewarded(OctopusAdCallback, RewardedPlacement);
+    }
 
     public static void OctopusAdCallback() => Instance?.AdButtonReward();
 
@@ -189,6 +193,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
 
     public void NoButton()
     {
+        Sound.Instance?.ButtonSound();
         offerPanelOpen = false;
         actualOfferPanel.SetTrigger("Hide");
     }

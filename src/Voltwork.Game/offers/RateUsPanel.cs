@@ -93,6 +93,7 @@ public sealed class RateUsPanel : Component, IUpdatable
 
     public void Rate()
     {
+        Sound.Instance?.ButtonSound();
         var gui = GUI.Instance;
         gui?.RateUsPanelHide();
         gui?.Rate();

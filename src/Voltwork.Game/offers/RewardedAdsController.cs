@@ -71,12 +71,17 @@ public sealed class RewardedAdsController : Component
         StartCountdown();
     }
 
-    public void TeslaPanelYes() => AdsManager.Instance?.ShowRewarded(TeslaAdCallback, RewardedPlacement);
+    public void TeslaPanelYes()
+    {
+        Sound.Instance?.ButtonSound();
+        AdsManager.Instance?.ShowRewarded(TeslaAdCallback, RewardedPlacement);
+    }
 
     public static void TeslaAdCallback() => Instance?.PayReward();
 
     public void TeslaPanelNo()
     {
+        Sound.Instance?.ButtonSound();
         SetTimer(Context.Rng.Range(DeclinedMin, DeclinedMax));
         SavingScript.Instance?.SaveAllData(false);
         StartCountdown();
@@ -96,6 +101,7 @@ public sealed class RewardedAdsController : Component
             return;
         }
         if (StatsManager.Instance is { } stats) stats.money += teslaReward;
+        Sound.Instance?.SellSound();
         ClosePanel();
         gui.UpdateTexts(GUI.MoneyTextName);
         gui.StartCoroutine(gui.ShowMessage("+ " + NumberFormat.Format(teslaReward, true)));
