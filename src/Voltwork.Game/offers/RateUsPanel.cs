@@ -21,6 +21,16 @@ public sealed class RateUsPanel : Component, IUpdatable
     /// <summary>Developer aid: raises the rating icon now, to play the thanks without waiting ten minutes.</summary>
     public const string DeveloperKey = "F7";
 
+    /// <summary>Three biscuits, and on the next line a pause of dots; revealed a character at a time.</summary>
+    public const string BiscuitText = "<sprite=Biscuit> <sprite=Biscuit> <sprite=Biscuit>\n    ...";
+
+    // Settings: the second message's wobble, in degrees, seconds, swings, and how far a swing goes past the rest.
+
+    public float punch = 100f;
+    public float time = 3f;
+    public int vibrato = 15;
+    public float elasticity = 3f;
+
     // Public state.
 
     public static RateUsPanel? Instance { get; private set; }
@@ -28,16 +38,7 @@ public sealed class RateUsPanel : Component, IUpdatable
     /// <summary>True while the thank-you scene plays.</summary>
     public bool thanking;
 
-    /// <summary>Three biscuits, and on the next line a pause of dots; revealed a character at a time.</summary>
-    public const string BiscuitText = "<sprite=Biscuit> <sprite=Biscuit> <sprite=Biscuit>\n    ...";
-
-    // The second message's wobble: degrees, seconds, swings, and how far a swing goes past the rest.
-    public float punch = 100f;
-    public float time = 3f;
-    public int vibrato = 15;
-    public float elasticity = 3f;
-
-    // The scene's objects, taken when it starts.
+    // The scene's objects, taken when the thanks start.
     public GameObject? octopus;
     public Widget? octopusStandardQuote;
     public Widget? octopusNomNomQuote;
