@@ -28,10 +28,11 @@ public static class DesktopHost
         var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log)), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
-            Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLanguage()),
+            Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLocaleTag()),
             DeveloperKeys = options.DeveloperKeys,
         };
-        if (options.Language != null) context.Localization.LoadLanguage(options.Language);
+        // The language set-up takes it over the saved one and saves it.
+        context.Localization.RequestedLanguage = options.Language;
         // Its own random source, so the adverts' luck does not shift the game's.
         context.Ads = new SimulatedAdNetwork(AdSettingsFile.Load(options.DataDir, options.Ads, log), new Rng(options.Seed + 1), log);
         var crashes = new CrashHandler(options.DataDir, log);
@@ -128,7 +129,6 @@ public static class DesktopHost
         if (scene.Input.GetKeyDown(FrameProbe.NaiveMapKey)) renderer.NaiveMap = !renderer.NaiveMap;
     }
 
-    /// <summary>The desktop's language from LANG (for example "de_DE.UTF-8" gives "de").</summary>
     /// <summary>The cloud folder: the one given on the command line, else cloud/ in the data folder.</summary>
     private static FolderSavedGamesCloud OpenCloud(DesktopOptions options, FileLog log)
     {
@@ -137,13 +137,11 @@ public static class DesktopHost
         return new FolderSavedGamesCloud(folder, log);
     }
 
-    private static string? DeviceLanguage()
-    {
-        string? lang = Environment.GetEnvironmentVariable("LC_ALL") ?? Environment.GetEnvironmentVariable("LANG");
-        if (string.IsNullOrEmpty(lang) || lang is "C" or "POSIX") return null;
-        int cut = lang.IndexOfAny(new[] { '_', '.', '@' });
-        return (cut > 0 ? lang[..cut] : lang).ToLowerInvariant();
-    }
+    /// <summary>The desktop's locale with its region ("de_DE.UTF-8" gives "de-DE", "zh_HK" gives "zh-HK").</summary>
+    private static string? DeviceLocaleTag() => DeviceLocale.Tag(
+        Environment.GetEnvironmentVariable("LC_ALL"),
+        Environment.GetEnvironmentVariable("LC_MESSAGES"),
+        Environment.GetEnvironmentVariable("LANG"));
 
     private static ScriptPlayer? LoadScript(string? path, FileLog log)
     {

@@ -13,6 +13,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly UiRenderer ui;
 
+    // Painted when a flag is first drawn: most frames of most runs never show one.
+    private FlagAtlas? flags;
+
     public FrameRenderer(ILog log)
     {
         atlas = BuildingAtlas.Create();
@@ -41,9 +44,17 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(scene.Canvas, fonts);
     }
 
-    /// <summary>Interface images may name a building picture by its building-type code ("0", "1", …) or an atlas cell ("Padlock").</summary>
+    /// <summary>
+    /// Interface images may name a building picture by its building-type code ("0", "1", …), an atlas
+    /// cell ("Padlock") or a language's flag ("flags/de").
+    /// </summary>
     private UiSprite? AtlasSprite(string name)
     {
+        if (name.StartsWith(FlagImageManager.FlagFolder, StringComparison.Ordinal))
+        {
+            flags ??= FlagAtlas.Create();
+            return new UiSprite(flags.Texture, flags.SourceOf(name[FlagImageManager.FlagFolder.Length..]));
+        }
         if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int code) && BuildingAtlas.IsBuildingCode(code))
             return new UiSprite(atlas.Texture, atlas.SourceOf(code));
         // The parser also takes numbers and lists ("3", "Water,Shore"): only a cell's own name counts.
@@ -56,6 +67,7 @@ public sealed class FrameRenderer : IDisposable
         ui.Dispose();
         map.Dispose();
         fonts.Dispose();
+        flags?.Dispose();
         atlas.Dispose();
     }
 }

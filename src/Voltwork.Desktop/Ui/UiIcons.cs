@@ -17,6 +17,8 @@ internal static class UiIcons
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star", "tail",
         // The octopus's arms reach the edge of its cell: it keeps the neighbours it has always had.
         "guide", "hand-up", "hand-down", "gift", "video", "octopus",
+        // Last, so the icons above keep their cells; they sit centred, clear of the octopus's edge.
+        "chevron-left", "chevron-right",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -108,6 +110,15 @@ internal static class UiIcons
                 Stroke(P(-0.32f, -0.32f), P(0.32f, 0.32f), line * 1.3f, white);
                 Stroke(P(0.32f, -0.32f), P(-0.32f, 0.32f), line * 1.3f, white);
                 return;
+            case "chevron-left":
+            case "chevron-right":
+                {
+                    if (cut) return;
+                    float d = name == "chevron-left" ? 1f : -1f;
+                    Stroke(P(0.18f * d, -0.36f), P(-0.18f * d, 0f), line * 1.3f, white);
+                    Stroke(P(-0.18f * d, 0f), P(0.18f * d, 0.36f), line * 1.3f, white);
+                    return;
+                }
             case "lock":
                 if (cut)
                 {

@@ -22,11 +22,11 @@ public static class AdContent
     {
         if (n % 2 == 1 && NextLockedBuilding() is { } entry)
             return new Creative(
-                texts.GetText("STRING_ADS_NEXT_TITLE").ToUpperInvariant(),
+                texts.GetUpperText("STRING_ADS_NEXT_TITLE"),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetText("STRING_ADS_NEXT_BODY"), texts.GetText(entry.nameKey)),
                 entry.code.ToString(System.Globalization.CultureInfo.InvariantCulture));
         int tip = ((n / 2) + (n % 2)) % TipKeys.Length;
-        return new Creative(texts.GetText("STRING_ADS_TIP_TITLE").ToUpperInvariant(), texts.GetText(TipKeys[tip]), TipPicture(tip));
+        return new Creative(texts.GetUpperText("STRING_ADS_TIP_TITLE"), texts.GetText(TipKeys[tip]), TipPicture(tip));
     }
 
     /// <summary>The first building of the build menu that research has not opened yet, or null.</summary>

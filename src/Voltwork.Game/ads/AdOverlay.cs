@@ -53,7 +53,7 @@ public sealed class AdOverlay : Component, IUpdatable
     {
         var list = W<Panel>(AdOverlayLayout.CrossPromoList);
         list.RemoveAllChildren();
-        W<Text>("CrossPromoTitle").text = Context.Localization.GetText("STRING_ADS_CROSSPROMO_TITLE").ToUpperInvariant();
+        W<Text>("CrossPromoTitle").text = Context.Localization.GetUpperText("STRING_ADS_CROSSPROMO_TITLE");
         // The next building once (when research has one left), then two different tips.
         int tips = 2 * (creatives++ % AdContent.TipKeys.Length);
         for (int i = 0; i < 3; i++)
@@ -144,7 +144,7 @@ public sealed class AdOverlay : Component, IUpdatable
     {
         W<Image>(AdOverlayLayout.VideoProgress).fillAmount = showing.Progress;
         W<Text>(AdOverlayLayout.VideoCountdown).text = showing.Watched
-            ? Context.Localization.GetText("STRING_ADS_REWARD_EARNED").ToUpperInvariant()
+            ? Context.Localization.GetUpperText("STRING_ADS_REWARD_EARNED")
             : Format("STRING_ADS_REWARD_IN", showing.SecondsLeft.ToString(CultureInfo.InvariantCulture));
         W<Widget>(AdOverlayLayout.SkipButton).SetActive(showing.CanSkip);
         W<Widget>(AdOverlayLayout.VideoCloseButton).SetActive(showing.CanClose);
@@ -153,7 +153,7 @@ public sealed class AdOverlay : Component, IUpdatable
     }
 
     private string Format(string key, string value) =>
-        string.Format(CultureInfo.InvariantCulture, Context.Localization.GetText(key), value).ToUpperInvariant();
+        Context.Localization.ToUpper(string.Format(CultureInfo.InvariantCulture, Context.Localization.GetText(key), value));
 
     private T W<T>(string name) where T : Widget
     {

@@ -84,7 +84,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
             Sound.Instance?.WrongSound();
             // The menu stays open; the toast says why nothing was chosen.
             if (!cantChooseBuilidng && GUI.Instance is { } refusing)
-                refusing.StartCoroutine(refusing.ShowMessage(Context.Localization.GetText(BuildingSystem.NotEnoughMoneyKey).ToUpperInvariant()), nameof(GUI.ShowMessage));
+                refusing.StartCoroutine(refusing.ShowMessage(Context.Localization.GetUpperText(BuildingSystem.NotEnoughMoneyKey)), nameof(GUI.ShowMessage));
             return;
         }
 
@@ -106,7 +106,7 @@ public sealed partial class BuildGUI : Component, IUpdatable
     /// <summary>Reloads the eight texts in the loaded language and rewrites the menu; called on every language change.</summary>
     public void SetupLocalizedText(LocalizationService languageManager)
     {
-        string Upper(string key) => languageManager.GetText(key).ToUpperInvariant();
+        string Upper(string key) => languageManager.GetUpperText(key);
         STRING_BUILD_PRODUCESPOWER = Upper(nameof(STRING_BUILD_PRODUCESPOWER));
         STRING_BUILD_PRODUCESRESEARCH = Upper(nameof(STRING_BUILD_PRODUCESRESEARCH));
         STRING_BUILD_SELLS = Upper(nameof(STRING_BUILD_SELLS));

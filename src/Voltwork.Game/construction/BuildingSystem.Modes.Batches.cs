@@ -38,7 +38,7 @@ public sealed partial class BuildingSystem
         if (stats != null && buildCost > stats.money + MoneyMargin)
         {
             if (GUI.Instance is { } gui)
-                StartCoroutine(gui.ShowMessage(Context.Localization.GetText(NotEnoughMoneyKey).ToUpperInvariant()), "ShowMessage");
+                StartCoroutine(gui.ShowMessage(Context.Localization.GetUpperText(NotEnoughMoneyKey)), "ShowMessage");
             yield break;
         }
 

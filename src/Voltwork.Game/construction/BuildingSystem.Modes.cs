@@ -194,8 +194,8 @@ public sealed partial class BuildingSystem
         var texts = Context.Localization;
         if (ReferenceEquals(texts.CurrentLanguage, captionLanguage)) return;
         captionLanguage = texts.CurrentLanguage;
-        costLabel = texts.GetText("STRING_BUILD_BUILDCOST").ToUpperInvariant();
-        removeLabel = texts.GetText("STRING_BUILD_REMOVECOUNT").ToUpperInvariant();
+        costLabel = texts.GetUpperText("STRING_BUILD_BUILDCOST");
+        removeLabel = texts.GetUpperText("STRING_BUILD_REMOVECOUNT");
         ConfirmPanelsLayout.ApplyCaptions(Scene.Canvas, texts);
         shownCost = double.NaN;
         shownCount = -1;

@@ -51,7 +51,7 @@ public static class ConfirmPanelsLayout
     {
         foreach (var (widget, key) in Captions)
         {
-            if (canvas.Find<Button>(widget) is { } b) b.label = texts.GetText(key).ToUpperInvariant();
+            if (canvas.Find<Button>(widget) is { } b) b.label = texts.GetUpperText(key);
         }
     }
 

@@ -231,6 +231,7 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     protected override void OnDestroy()
     {
+        StopFollowingLanguage();
         if (Instance == this) Instance = null;
     }
 
@@ -241,11 +242,6 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     /// <summary>How many buildings of a type the economy counts (batteries and offices; 0 for the others).</summary>
     public ref int CountOf(int code) => ref counts[code];
-
-    /// <summary>Language set-up arrives with the language subsystem.</summary>
-    public void SetUpLanguage()
-    {
-    }
 
     private static BuildingType[] NewRecords()
     {

@@ -113,7 +113,7 @@ public partial class GUI
     /// <summary>The line under the top bar that says what a tap on the map does now.</summary>
     internal void ShowHint(string key)
     {
-        tutorialText.text = Localized(key).ToUpperInvariant();
+        tutorialText.text = Context.Localization.GetUpperText(key);
         tutorialCanvas.Show();
     }
 

@@ -106,7 +106,7 @@ public partial class GUI
     private void OnChangeLanguage(LocalizationService texts)
     {
         ApplyCaptions(texts);
-        PRESTIGE_BONUS_TEXT = texts.GetText("STRING_PRESTIGE_BUTTON_2").ToUpperInvariant();
+        PRESTIGE_BONUS_TEXT = texts.GetUpperText("STRING_PRESTIGE_BUTTON_2");
         SetPrestigeButtonText();
         UpdateTexts(PowerTextName);
         UpdateTexts(MoneyTextName);

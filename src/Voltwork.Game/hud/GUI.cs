@@ -113,7 +113,7 @@ public partial class GUI : Component, IUpdatable
         UpdateChronoPanelTexts();
 
         Context.Localization.LanguageChanged += OnChangeLanguage;
-        PRESTIGE_BONUS_TEXT = Context.Localization.GetText("STRING_PRESTIGE_BUTTON_2").ToUpperInvariant();
+        PRESTIGE_BONUS_TEXT = Context.Localization.GetUpperText("STRING_PRESTIGE_BUTTON_2");
         SetPrestigeButtonText();
     }
 

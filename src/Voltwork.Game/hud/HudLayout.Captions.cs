@@ -56,18 +56,18 @@ public static partial class HudLayout
         (HudNames.PPGenEffCaption, "STRING_INFO_CONVERSION", false),
         (HudNames.GenEffCaption, "STRING_INFO_CONVERSION", false),
         (HudNames.GenConPPCaption, "STRING_INFO_PLANTS", false),
+        (RateUsLayout.Message, "STRING_RATE_TEXT", false),
+        (RateUsLayout.RateButton, "STRING_RATE_BUTTON", true),
     };
 
     /// <summary>Writes every caption and help line in the loaded language; a widget the tree lacks is the binder's to report.</summary>
     public static void ApplyCaptions(WidgetBinder widgets, LocalizationService texts)
     {
         foreach (var (widget, key, upper) in Captions)
-            SetCaption(widgets, widget, Cased(texts.GetText(key), upper));
+            SetCaption(widgets, widget, upper ? texts.GetUpperText(key) : texts.GetText(key));
         foreach (var key in HelpLines)
             SetCaption(widgets, key, texts.GetText(key));
     }
-
-    private static string Cased(string text, bool upper) => upper ? text.ToUpperInvariant() : text;
 
     private static void SetCaption(WidgetBinder widgets, string name, string text)
     {

@@ -107,6 +107,7 @@ public static partial class HudLayout
     {
         var panel = BuildSidePanel(HudNames.MorePanel, HudNames.MoreList);
         var list = panel.Get<Panel>(HudNames.MoreList);
+        list.Add(BuildLanguageRow());
         list.Add(Wide(new Button(HudNames.PrestigeButton, "", ButtonStyle.Primary) { icon = "star" }));
         list.Add(Wide(new Button(HudNames.MailButton, "", ButtonStyle.Secondary) { icon = "plus" }));
         list.Add(Wide(new Button(HudNames.WebsiteButton, "", ButtonStyle.Secondary) { icon = "more" }));
@@ -135,6 +136,28 @@ public static partial class HudLayout
         list.Add(Wide(new Button(HudNames.ContactMailButton, "", ButtonStyle.Primary) { icon = "plus" }));
         return panel;
     }
+
+    /// <summary>
+    /// The language choice: the flag and the language's own name on a button that steps to the next
+    /// language, between the two arrows.
+    /// </summary>
+    private static Panel BuildLanguageRow()
+    {
+        const float Arrow = 150f, Gap = 24f;
+        var row = new Panel(HudNames.LanguageRow, PanelStyle.None).Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        row.Add(IconButton(HudNames.PreviousLanguageButton, "chevron-left", Arrow).Stretch(Anchor.StretchLeft, Insets.None, Arrow));
+        var choice = new Button(HudNames.LanguageButton, "", ButtonStyle.Secondary).Stretch(Anchor.Stretch, new Insets(Arrow + Gap, 0f, Arrow + Gap, 0f));
+        choice.Add(new Image(HudNames.LanguageFlag).Stretch(Anchor.StretchLeft, new Insets(0f, 24f, 0f, 24f), FlagWidth, 28f));
+        // The name keeps clear of the flag: it is centred in what is left of the button.
+        var name = Label(HudNames.LanguageNameText, TextSize.Body, align: TextAlign.Center).Stretch(Anchor.Stretch, new Insets(FlagWidth + 40f, 0f, 20f, 0f));
+        name.bold = true;
+        choice.Add(name);
+        row.Add(choice);
+        row.Add(IconButton(HudNames.NextLanguageButton, "chevron-right", Arrow).Stretch(Anchor.StretchRight, Insets.None, Arrow));
+        return row;
+    }
+
+    private const float FlagWidth = 126f;
 
     private static Button Wide(Button b) => b.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
 }

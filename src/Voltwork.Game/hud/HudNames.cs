@@ -82,6 +82,14 @@ public static class HudNames
     public const string ContactAddressText = "ContactAddressText";
     public const string ContactMailButton = "ContactMailButton";
 
+    // The language choice at the top of the more panel: two arrows around the flag and the name.
+    public const string LanguageRow = "LanguageRow";
+    public const string PreviousLanguageButton = "PreviousLanguageButton";
+    public const string NextLanguageButton = "NextLanguageButton";
+    public const string LanguageButton = "LanguageButton";
+    public const string LanguageFlag = "LanguageFlag";
+    public const string LanguageNameText = "LanguageNameText";
+
     // The offline-income panel: the veil takes the triggers, the card holds the payout.
     public const string ChronoPanel = "ChronoPanel";
     public const string OfflineIncomePanel = "OfflineIncomePanel";

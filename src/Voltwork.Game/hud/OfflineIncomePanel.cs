@@ -41,7 +41,7 @@ internal sealed class OfflineIncomePanel
         if (stats == null) return;
         ShowPayout(stats, 1);
         var away = stats.normalTimeDifference;
-        hud.chronoTimeText.text = Context.Localization.GetText("STRING_CHRONO_YOU_WERE_OFFLINE").ToUpperInvariant() + " "
+        hud.chronoTimeText.text = Context.Localization.GetUpperText("STRING_CHRONO_YOU_WERE_OFFLINE") + " "
             + away.Days + "d " + away.Hours + "h " + away.Minutes + "m " + away.Seconds + "s";
         hud.chronoSpecialText.text = PickRemark();
     }

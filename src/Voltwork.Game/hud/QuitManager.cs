@@ -50,6 +50,6 @@ public sealed class QuitManager : Component
         }
         _lastBackButton = now;
         if (GUI.Instance is { } gui)
-            StartCoroutine(gui.ShowMessage(Context.Localization.GetText(ExitTextKey).ToUpperInvariant()));
+            StartCoroutine(gui.ShowMessage(Context.Localization.GetUpperText(ExitTextKey)));
     }
 }

@@ -175,7 +175,7 @@ public sealed class StatsPanel : Component, IUpdatable
         var research = ResearchGUI.Instance;
         foreach (var (card, name, row) in cards)
         {
-            name.text = Context.Localization.GetText(row.TitleKey).ToUpperInvariant();
+            name.text = Context.Localization.GetUpperText(row.TitleKey);
             bool known = amounts[row.Code] > 0 || row.UnlockTech == 0 || (research?.IsResearched(row.UnlockTech) ?? false);
             card.alpha = known ? 1f : LockedCardAlpha;
         }
@@ -189,12 +189,14 @@ public sealed class StatsPanel : Component, IUpdatable
         Sound.Instance?.ButtonSound();
     }
 
-    /// <summary>Reads the 18 formats; also the handler of a language change (the texts follow at the next count).</summary>
+    /// <summary>Reads the 18 formats; also the handler of a language change, which writes the texts again at once.</summary>
     public void SetupLocalizationTexts(LocalizationService languageManager)
     {
-        foreach (var key in FormatKeys) formats[key] = languageManager.GetText(key).ToUpperInvariant();
-        if (autoReplaceLabel != null) autoReplaceLabel.text = languageManager.GetText("STRING_STATS_AUTOREPLACE").ToUpperInvariant();
+        foreach (var key in FormatKeys) formats[key] = languageManager.GetUpperText(key);
+        if (autoReplaceLabel != null) autoReplaceLabel.text = languageManager.GetUpperText("STRING_STATS_AUTOREPLACE");
         if (autoReplaceHint != null) autoReplaceHint.text = languageManager.GetText("STRING_STATS_AUTOREPLACE_LOCKED");
+        // Once the panel has its texts, a change of language shows in them without waiting for the next count.
+        if (subscribed) UpdateTexts();
     }
 
     /// <summary>The statistics panel writes its numbers with the same rules as the HUD.</summary>

@@ -186,7 +186,7 @@ public sealed class GiftSystem : Component, IUpdatable
 
     private void ApplyTexts(Engine.Localization.LocalizationService texts)
     {
-        titleTxt.text = texts.GetText("STRING_GIFT_TITLE").ToUpperInvariant();
+        titleTxt.text = texts.GetUpperText("STRING_GIFT_TITLE");
         tapTxt.text = texts.GetText("STRING_GIFT_TAP");
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Localization;
 using Voltwork.Engine.UI;
 
 namespace Voltwork;
@@ -114,6 +115,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
         if (octTimer > WaitSeconds) octTimer = WaitSeconds;
         StartCoroutine(AdsButton(), nameof(AdsButton));
         bubbleTxt.text = BubbleLine();
+        Context.Localization.LanguageChanged += RewriteBubble;
         Running = true;
     }
 
@@ -122,6 +124,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= RewriteBubble;
         if (Instance == this) Instance = null;
     }
 
@@ -286,13 +289,15 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
         int level = stats?.octopusLvl ?? 0;
         float bonus = stats?.octopusOfficeBonus ?? 0f;
         var texts = Context.Localization;
-        actualOfferPanel.Get<Text>(OctopusLayout.Title).text = texts.GetText("STRING_ACTION_OCTOPUS_TITLE").ToUpperInvariant();
+        actualOfferPanel.Get<Text>(OctopusLayout.Title).text = texts.GetUpperText("STRING_ACTION_OCTOPUS_TITLE");
         actualOfferPanel.Get<Text>(OctopusLayout.DescriptionText).text = texts.GetText("STRING_ACTION_OCTOPUS_TEXT");
-        currentLVL.text = texts.GetText("STRING_ACTION_OCTOPUS_CURRENTLVL").ToUpperInvariant() + ": " + level.ToString(CultureInfo.InvariantCulture);
-        currentBonus.text = texts.GetText("STRING_ACTION_OCTOPUS_BONUS").ToUpperInvariant() + ": +" + bonus.ToString("0", CultureInfo.InvariantCulture) + "%";
+        currentLVL.text = texts.GetUpperText("STRING_ACTION_OCTOPUS_CURRENTLVL") + ": " + level.ToString(CultureInfo.InvariantCulture);
+        currentBonus.text = texts.GetUpperText("STRING_ACTION_OCTOPUS_BONUS") + ": +" + bonus.ToString("0", CultureInfo.InvariantCulture) + "%";
         upgradePriceTxt.text = NumberFormat.Format(upgradePrice, true) + "$";
-        adButton.label = texts.GetText("STRING_ACTION_OCTOPUS_VIDEO").ToUpperInvariant();
+        adButton.label = texts.GetUpperText("STRING_ACTION_OCTOPUS_VIDEO");
     }
+
+    private void RewriteBubble(LocalizationService texts) => bubbleTxt.text = BubbleLine();
 
     private string BubbleLine() =>
         haveNewOffer ? Context.Localization.GetText("STRING_ACTION_OCTOPUS_READY") : Countdown.MinutesSeconds(octTimer);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Localization;
 using Voltwork.Engine.UI;
 
 namespace Voltwork;
@@ -47,16 +48,15 @@ public sealed class RewardedAdsController : Component
 
     protected override void Start()
     {
-        var texts = Context.Localization;
-        teslaPanel.Get<Text>(TeslaLayout.Title).text = texts.GetText("STRING_ACTION_TESLA_TITLE").ToUpperInvariant();
-        teslaPanel.Get<Button>(TeslaLayout.YesButton).label = texts.GetText("STRING_ACTION_TESLA_YES").ToUpperInvariant();
-        teslaPanel.Get<Button>(TeslaLayout.NoButton).label = texts.GetText("STRING_ACTION_TESLA_NO").ToUpperInvariant();
+        WriteTexts(Context.Localization);
+        Context.Localization.LanguageChanged += WriteTexts;
         SetTimer(Context.Rng.Range(StartMin, StartMax));
         StartCountdown();
     }
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= WriteTexts;
         if (Instance == this) Instance = null;
     }
 
@@ -155,18 +155,25 @@ public sealed class RewardedAdsController : Component
     private static double CurrentReward() =>
         RewardFor(GUI.Instance?.currentMoneyGain ?? 0, ResearchGUI.Instance is { } research && research.IsResearched(3));
 
+    private void WriteTexts(LocalizationService texts)
+    {
+        teslaPanel.Get<Text>(TeslaLayout.Title).text = texts.GetUpperText("STRING_ACTION_TESLA_TITLE");
+        teslaPanel.Get<Button>(TeslaLayout.YesButton).label = texts.GetUpperText("STRING_ACTION_TESLA_YES");
+        teslaPanel.Get<Button>(TeslaLayout.NoButton).label = texts.GetUpperText("STRING_ACTION_TESLA_NO");
+    }
+
     private string OfferText()
     {
-        string format = Context.Localization.GetText("STRING_ACTION_TESLA_TEXT").ToUpperInvariant();
+        string format = Context.Localization.GetUpperText("STRING_ACTION_TESLA_TEXT");
         string amount = NumberFormat.Format(teslaReward, true);
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, format, amount).ToUpperInvariant();
+            return Context.Localization.ToUpper(string.Format(CultureInfo.CurrentCulture, format, amount));
         }
         catch (FormatException)
         {
             Context.Log.Warn($"the text of STRING_ACTION_TESLA_TEXT is not a format with one placeholder: \"{format}\"");
-            return (format + " " + amount).ToUpperInvariant();
+            return Context.Localization.ToUpper(format + " " + amount);
         }
     }
 }

@@ -32,7 +32,7 @@ internal static class PlantRules
     {
         var gui = GUI.Instance;
         if (gui == null) return;
-        string text = owner.Context.Localization.GetText(NotEnoughMoneyKey).ToUpperInvariant();
+        string text = owner.Context.Localization.GetUpperText(NotEnoughMoneyKey);
         owner.StartCoroutine(gui.ShowMessage(text), nameof(GUI.ShowMessage));
     }
 

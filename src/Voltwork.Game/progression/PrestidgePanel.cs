@@ -81,8 +81,8 @@ public sealed class PrestidgePanel : Component, IUpdatable
         string levelNumber = level.ToString(CultureInfo.InvariantCulture);
         if (Has("STRING_STATS_LVL") && Has("STRING_ACTION_OCTOPUS_BONUS"))
         {
-            levelText.text = FormatOrKeep(texts.GetText("STRING_STATS_LVL").ToUpperInvariant(), levelNumber);
-            bonusText.text = texts.GetText("STRING_ACTION_OCTOPUS_BONUS").ToUpperInvariant() + ": X" + current;
+            levelText.text = FormatOrKeep(texts.GetUpperText("STRING_STATS_LVL"), levelNumber);
+            bonusText.text = texts.GetUpperText("STRING_ACTION_OCTOPUS_BONUS") + ": X" + current;
         }
         else
         {
@@ -152,7 +152,7 @@ public sealed class PrestidgePanel : Component, IUpdatable
     private void WriteResetTexts()
     {
         string next = NumberFormat.Format(PrestigeLevel.Multiplier(GetPrestidgeLevel() + 1), false);
-        if (resetTitle != null) resetTitle.text = Context.Localization.GetText("STRING_PRESTIGE_RESET_TITLE").ToUpperInvariant();
+        if (resetTitle != null) resetTitle.text = Context.Localization.GetUpperText("STRING_PRESTIGE_RESET_TITLE");
         for (int i = 0; i < resetTexts.Length; i++)
             if (resetTexts[i] is Text t) t.text = Format("STRING_PRESTIGE_RESET_" + (i + 1).ToString(CultureInfo.InvariantCulture), next);
     }

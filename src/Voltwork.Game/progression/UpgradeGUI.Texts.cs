@@ -34,7 +34,7 @@ public sealed partial class UpgradeGUI
     public void SetupLocalizedText(LocalizationService? languageManager)
     {
         var texts = languageManager ?? Context.Localization;
-        STRING_LVL = texts.GetText(LevelKey).ToUpperInvariant();
+        STRING_LVL = texts.GetUpperText(LevelKey);
         effectFormat = texts.GetText("STRING_UPGRADE_EFFECT");
         familyEffectFormat = texts.GetText("STRING_UPGRADE_FAMILY_EFFECT");
         foreach (var figure in Enum.GetValues<UpgradeFigure>())

@@ -81,6 +81,8 @@ public static class GameSceneBuilder
         scene.Add(FrameTemplates.TileCursor());
         var hud = scene.Add("HUD");
         hud.AddComponent<StatsPanel>();
+        hud.AddComponent<LanguageChoice>();
+        hud.AddComponent<FlagImageManager>();
         hud.AddComponent<GUI>();
         hud.AddComponent<KeyboardNavigation>();
         hud.AddComponent<ShortcutTooltips>();

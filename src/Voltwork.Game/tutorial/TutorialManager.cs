@@ -1,5 +1,6 @@
 using System.Collections;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Localization;
 using Voltwork.Engine.Tweening;
 using Voltwork.Engine.UI;
 
@@ -90,6 +91,8 @@ public sealed partial class TutorialManager : Component
 
     protected override void Start()
     {
+        WriteOkLabel(Context.Localization);
+        Context.Localization.LanguageChanged += WriteOkLabel;
         HidePanel();
         if (startOnFirstRun && !Context.Store.HasKey(AppServices.FirstRunKey))
             StartCoroutine(Introduction(), nameof(Introduction));
@@ -97,6 +100,7 @@ public sealed partial class TutorialManager : Component
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= WriteOkLabel;
         if (Instance == this) Instance = null;
         if (!ownsActiveFlag) return;
         // A run cut short (a restart, a prestige) must not keep the banner away for good.
@@ -108,6 +112,8 @@ public sealed partial class TutorialManager : Component
     // Operations.
 
     public void OKButton() => okButtonClicked = true;
+
+    private void WriteOkLabel(LocalizationService texts) => okButton.label = texts.GetUpperText("STRING_OK");
 
     /// <summary>
     /// Shows the guide: the picture and bubble unless <paramref name="onlyHand"/>, the OK button exactly

@@ -14,7 +14,7 @@ public static class CaptionWriter
         foreach (var (widget, key, upper) in captions)
         {
             string text = texts.GetText(key);
-            if (upper) text = text.ToUpperInvariant();
+            if (upper) text = texts.ToUpper(text);
             switch (canvas.Find<Widget>(widget))
             {
                 case Button b: b.label = text; break;

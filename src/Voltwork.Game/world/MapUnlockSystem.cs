@@ -209,7 +209,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
         }
         Sound.Instance?.WrongSound();
         if (GUI.Instance is { } gui)
-            gui.StartCoroutine(gui.ShowMessage(Context.Localization.GetText(NotEnoughMoneyKey).ToUpperInvariant()), "ShowMessage");
+            gui.StartCoroutine(gui.ShowMessage(Context.Localization.GetUpperText(NotEnoughMoneyKey)), "ShowMessage");
     }
 
     public void ExitUnlockAreaPanel()

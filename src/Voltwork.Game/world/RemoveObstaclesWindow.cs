@@ -236,7 +236,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
     private int ToolsOfWindow() => treesWindow ? AxesCount : DynamitesCount;
 
     private string UseLabel(int owned) =>
-        Context.Localization.GetText(UseKey).ToUpperInvariant() + " (" + owned.ToString(CultureInfo.InvariantCulture) + ")";
+        Context.Localization.GetUpperText(UseKey) + " (" + owned.ToString(CultureInfo.InvariantCulture) + ")";
 
     private void ShowProgress(int value)
     {

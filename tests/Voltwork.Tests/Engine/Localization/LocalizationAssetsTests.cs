@@ -18,14 +18,14 @@ public class LocalizationAssetsTests
             ("map/world.txt", "not a language either"));
         var log = new MemoryLog();
 
-        var texts = LocalizationService.FromAssets(assets, "lang", log, deviceLanguage: "de");
+        var texts = LocalizationService.FromAssets(assets, "lang", log, deviceLocale: "de-DE");
 
         Assert.Equal(["en", "de"], texts.SupportedLanguages);
         Assert.Equal("de", texts.DeviceLanguage);
         Assert.True(texts.LoadLanguage("de"));
         Assert.Equal("Hallo", texts.GetText("HELLO"));
         Assert.Equal("Bye", texts.GetText("BYE"));
-        Assert.Empty(log.Lines);
+        Assert.Equal(["WARN language de: no text for BYE; English is shown"], log.Lines);
     }
 
     [Fact]
