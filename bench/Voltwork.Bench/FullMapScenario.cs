@@ -7,6 +7,8 @@ namespace Voltwork.Bench;
 /// </summary>
 internal static class FullMapScenario
 {
+    private const int Seconds = 60;
+
     public static void Run()
     {
         var rig = new GameSceneRig();
@@ -34,7 +36,7 @@ internal static class FullMapScenario
         var second = new List<long>(60);
         Action frame = rig.Frame;
         int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
-        for (int s = 0; s < 30; s++)
+        for (int s = 0; s < Seconds; s++)
         {
             second.Clear();
             for (int f = 0; f < 60; f++) second.Add(all.Time(frame));
@@ -45,7 +47,8 @@ internal static class FullMapScenario
         }
         Console.WriteLine($"full map: {placed:N0} buildings, {rig.Scene.Scheduler.RoutineCount:N0} routines, {rig.Scene.Objects.Count:N0} objects; "
             + $"{all.BytesPerTimedFrame:F1} B allocated per frame on average (the autosave's included), {all.FramesAllocatingNothing} of {all.Count} frames allocated nothing, "
-            + $"small allocations {all.SmallAllocations / 30.0:F0} B per second; GCs during the run: gen0 {GC.CollectionCount(0) - gc0}, gen2 {GC.CollectionCount(2) - gc2}");
+            + $"small allocations {all.SmallAllocations / (double)Seconds:F0} B per second; GCs during the {Seconds} s run: gen0 {GC.CollectionCount(0) - gc0}, gen2 {GC.CollectionCount(2) - gc2}"
+            + $"   target no gen-2: {(GC.CollectionCount(2) == gc2 ? "ok" : "MISSED")}");
         Console.WriteLine(all.Line("full map (all frames)"));
         Console.WriteLine(routineFrames.Line("full map (one-second routine frame)"));
         Console.WriteLine(others.Line("full map (other frames)"));
