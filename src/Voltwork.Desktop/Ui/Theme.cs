@@ -22,11 +22,31 @@ public static class Theme
     public static readonly Color TextMuted = new(0x9D, 0xAC, 0xC4, 255);
     public static readonly Color Ink = new(0x1B, 0x24, 0x33, 255);
 
-    // One accent per total, and red for danger only.
-    public static readonly Color Power = new(0xFF, 0xC1, 0x3B, 255);
-    public static readonly Color Money = new(0x4C, 0xD9, 0x7B, 255);
-    public static readonly Color Research = new(0x3E, 0xD0, 0xF2, 255);
-    public static readonly Color Danger = new(0xF2, 0x55, 0x4E, 255);
+    // One accent per total, and red for danger only. The colour-blind-safe palette swaps the four
+    // for colours that stay apart for every common kind of colour blindness: yellow, sky blue,
+    // reddish purple and vermillion. (The fields come first: static initialisers run in order.)
+    private static readonly Color StandardPower = new(0xFF, 0xC1, 0x3B, 255);
+    private static readonly Color StandardMoney = new(0x4C, 0xD9, 0x7B, 255);
+    private static readonly Color StandardResearch = new(0x3E, 0xD0, 0xF2, 255);
+    private static readonly Color StandardDanger = new(0xF2, 0x55, 0x4E, 255);
+    private static readonly Color SafePower = new(0xF0, 0xE4, 0x42, 255);
+    private static readonly Color SafeMoney = new(0x56, 0xB4, 0xE9, 255);
+    private static readonly Color SafeResearch = new(0xCC, 0x79, 0xA7, 255);
+    private static readonly Color SafeDanger = new(0xD5, 0x5E, 0x00, 255);
+
+    public static Color Power { get; private set; } = StandardPower;
+    public static Color Money { get; private set; } = StandardMoney;
+    public static Color Research { get; private set; } = StandardResearch;
+    public static Color Danger { get; private set; } = StandardDanger;
+
+    /// <summary>Chooses the palette the next frame is drawn in.</summary>
+    public static void UsePalette(bool colourBlindSafe)
+    {
+        Power = colourBlindSafe ? SafePower : StandardPower;
+        Money = colourBlindSafe ? SafeMoney : StandardMoney;
+        Research = colourBlindSafe ? SafeResearch : StandardResearch;
+        Danger = colourBlindSafe ? SafeDanger : StandardDanger;
+    }
 
     /// <summary>Primary buttons and switches that belong to no total.</summary>
     public static readonly Color Accent = new(0x5E, 0x86, 0xF7, 255);

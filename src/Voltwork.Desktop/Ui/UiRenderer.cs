@@ -38,6 +38,7 @@ public sealed partial class UiRenderer : IDisposable
         canvas = target;
         fonts = fontSet;
         canvas.UpdateLayout();
+        Theme.UsePalette(canvas.ColourBlindPalette);
         // NOTE: raylib culls clockwise triangles and icon shapes come in both windings; the
         // state applies when the batch is flushed, so flush before turning culling back on.
         Rlgl.DisableBackfaceCulling();

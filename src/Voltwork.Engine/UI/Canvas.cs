@@ -92,6 +92,9 @@ public sealed class Canvas
     /// <summary>Whether the focus ring is drawn: only while the player is using the keyboard, not for a mouse player.</summary>
     public bool ShowFocus { get; set; }
 
+    /// <summary>Whether the interface is drawn in the colour-blind-safe palette (the player's setting).</summary>
+    public bool ColourBlindPalette { get; set; }
+
     /// <summary>The tooltip to draw this frame and the rectangle (canvas units) it belongs to; null for none.</summary>
     public string? TooltipText { get; set; }
     public Rect TooltipAnchor { get; set; }

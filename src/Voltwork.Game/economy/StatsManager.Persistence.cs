@@ -10,6 +10,7 @@ public partial class StatsManager
 {
     private const string AutoReplaceKey = "AutoReplaceSwitcher";
     private const string MuteSoundKey = "MuteSound";
+    private const string ColourBlindPaletteKey = "ColourBlindPalette";
     private const string MoneyGainKey = "MoneyGain";
 
     /// <summary>
@@ -79,6 +80,7 @@ public partial class StatsManager
 
         autoReplacing = store.GetInt(AutoReplaceKey, 1) != 0;
         soundMuted = LoadSwitch(MuteSoundKey, false);
+        colourBlindPalette = LoadSwitch(ColourBlindPaletteKey, false);
 
         LoadOtherTimers((long)secondsDifference);
 
@@ -100,13 +102,14 @@ public partial class StatsManager
 
     /// <summary>
     /// The first start after a prestige reset: levels and totals stay at 0, which is how the reset
-    /// empties the economy; only the player's two switches come back.
+    /// empties the economy; only the player's switches (replacement, sound, palette) come back.
     /// </summary>
     public void LoadResetData()
     {
         var store = Context.Store;
         autoReplacing = store.GetInt(AutoReplaceKey, 0) != 0;
         soundMuted = LoadSwitch(MuteSoundKey, false);
+        colourBlindPalette = LoadSwitch(ColourBlindPaletteKey, false);
         UpgradePrices();
         UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
@@ -161,6 +164,7 @@ public partial class StatsManager
         store.SetFloat("BannerBonus", bannerBonus);
         store.SetInt(AutoReplaceKey, autoReplacing ? 1 : 0);
         store.SetInt(MuteSoundKey, soundMuted ? 1 : 0);
+        store.SetInt(ColourBlindPaletteKey, colourBlindPalette ? 1 : 0);
         store.SetFloat("GiftSeconds", GiftSeconds);
         store.SetFloat("OctopusSeconds", OctopusSeconds);
         store.SetInt("DynamiteTimer", DynamiteTimer);

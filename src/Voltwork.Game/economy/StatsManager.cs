@@ -145,6 +145,9 @@ public sealed partial class StatsManager : Component, IUpdatable
     public bool chronoPanelOpen = true;
     public bool autoReplacing;
     public bool soundMuted;
+
+    /// <summary>The player's choice of the colour-blind-safe palette; a setting like the sound switch, kept through a prestige.</summary>
+    public bool colourBlindPalette;
     public bool destroyWarning;
 
     // Iteration orders for saving, loading, the cloud save and the upgrade-level achievements: the

@@ -115,6 +115,7 @@ public static partial class HudLayout
         list.Add(Wide(new Button(HudNames.ContactButton, "", ButtonStyle.Secondary) { icon = "help" }));
         list.Add(Wide(new Button(HudNames.RateButton, "", ButtonStyle.Secondary) { icon = "star" }));
         list.Add(Wide(new Button(CrossPromoButton.ButtonName, "", ButtonStyle.Secondary) { icon = "more" }));
+        list.Add(Wide(new Button(PaletteSwitch.ButtonName, "", ButtonStyle.Secondary) { icon = "check" }));
         return panel;
     }
 

@@ -65,7 +65,9 @@ public sealed class LifeBar : Component
     private void Paint()
     {
         if (bar == null) return;
-        bar.color = hotColor is { } hot ? Blend(color, hot, fill) : color;
+        bool safe = StatsManager.Instance is { colourBlindPalette: true };
+        var from = BuildingTemplates.BarColour(color, safe);
+        bar.color = hotColor is { } hot ? Blend(from, BuildingTemplates.BarColour(hot, safe), fill) : from;
     }
 
     private static Color Blend(Color from, Color to, float t) => new(

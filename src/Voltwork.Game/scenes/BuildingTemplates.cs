@@ -23,6 +23,19 @@ public static class BuildingTemplates
     public static readonly Color HeatBarColor = new(255, 160, 40);
     public static readonly Color HotHeatBarColor = new(230, 40, 30);
 
+    // The same bars in the colour-blind-safe palette: sky blue life, and heat from yellow to vermillion.
+    public static readonly Color SafeLifeBarColor = new(86, 180, 233);
+    public static readonly Color SafeHeatBarColor = new(240, 228, 66);
+    public static readonly Color SafeHotHeatBarColor = new(213, 94, 0);
+
+    /// <summary>A bar's colour in the palette the player chose.</summary>
+    public static Color BarColour(Color standard, bool colourBlindSafe) =>
+        !colourBlindSafe ? standard
+        : standard == LifeBarColor ? SafeLifeBarColor
+        : standard == HeatBarColor ? SafeHeatBarColor
+        : standard == HotHeatBarColor ? SafeHotHeatBarColor
+        : standard;
+
     /// <summary>Template names by code; instances carry the name followed by "(Clone)".</summary>
     public static readonly string[] Names = Enumerable.Range(0, BuildingTypeTable.Count).Select(c => BuildingTypeTable.Of(c).TemplateName).ToArray();
 

@@ -86,6 +86,7 @@ public static class GameSceneBuilder
         hud.AddComponent<GUI>();
         hud.AddComponent<KeyboardNavigation>();
         hud.AddComponent<ShortcutTooltips>();
+        hud.AddComponent<PaletteSwitch>();
         hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         WorldSceneBuilder.Build(scene);

@@ -53,7 +53,7 @@ public class EconomySaveOrderTests : SaveTest
             ("MoneyGain", "text"), ("PowerGain", "text"), ("ResearchGain", "text"),
             ("MoreProductionTimer", "float"), ("MoneyCoef", "float"), ("TeslaTimer", "float"),
             ("OctopusBonus", "float"), ("BannerBonus", "float"),
-            ("AutoReplaceSwitcher", "int"), ("MuteSound", "int"),
+            ("AutoReplaceSwitcher", "int"), ("MuteSound", "int"), ("ColourBlindPalette", "int"),
             ("GiftSeconds", "float"), ("OctopusSeconds", "float"),
             ("DynamiteTimer", "int"), ("AxeTimer", "int"), ("OctopusLVL", "int"),
             ("achiv_windTurbineClicks", "int"), ("achiv_researchedTech", "int"),
@@ -71,7 +71,7 @@ public class EconomySaveOrderTests : SaveTest
 
         var written = recording.Writes.Select(w => (w.Key, w.Kind)).ToList();
         var expected = ExpectedKeys();
-        Assert.Equal(144, expected.Count);
+        Assert.Equal(145, expected.Count);
         for (int i = 0; i < Math.Min(expected.Count, written.Count); i++)
             Assert.True(expected[i] == written[i], $"write {i}: expected {expected[i]}, was {written[i]}");
         Assert.Equal(expected.Count, written.Count);
