@@ -84,9 +84,9 @@ public static partial class HudLayout
         var panel = BuildSidePanel(HudNames.HelpPanel, HudNames.HelpList);
         var list = panel.Get<Panel>(HudNames.HelpList);
         // First the keys, one a line, written by the tooltips from the table of shortcuts.
-        var keys = new Panel("HelpKeysCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 520f);
+        var keys = new Panel("HelpKeysCard", PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 610f);
         keys.padding = new Insets(28f, 20f);
-        var keyList = Label(ShortcutTooltips.HelpKeysTextName, TextSize.Small).Stretch(Anchor.Stretch, Insets.None);
+        var keyList = Label(ShortcutTooltips.HelpKeysTextName, TextSize.Body).Stretch(Anchor.Stretch, Insets.None);
         keyList.wrap = true;
         keyList.verticalAlign = VerticalAlign.Top;
         keys.Add(keyList);

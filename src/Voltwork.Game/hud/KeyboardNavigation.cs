@@ -55,7 +55,8 @@ public sealed class KeyboardNavigation : Component, IUpdatable
             canvas.ShowFocus = false;
         }
         if (NavigationKeyDown(input)) canvas.ShowFocus = true;
-        if (canvas.Focused != null && !IsCandidate(canvas.Focused)) canvas.Focused = null;
+        // A focus on a button that went away (its panel closed) is dropped; checked without walking the tree.
+        if (canvas.Focused is { } focus && !focus.CanClick && !focus.Refuses) canvas.Focused = null;
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
 
         var gui = GUI.Instance;

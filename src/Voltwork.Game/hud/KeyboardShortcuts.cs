@@ -6,6 +6,7 @@ namespace Voltwork;
 /// </summary>
 public static class KeyboardShortcuts
 {
+    /// <summary>A key: its name as printed on keyboards (plain letters, so every font of the game has them), what it does, its button.</summary>
     public readonly record struct Shortcut(string Label, string TextKey, string? ButtonName);
 
     public static readonly Shortcut[] All =
@@ -18,8 +19,8 @@ public static class KeyboardShortcuts
         new("H", "STRING_KEY_HELP", HudNames.HelpButton),
         new("M", "STRING_KEY_MORE", HudNames.MoreButton),
         new("+", "STRING_KEY_ZOOMIN", CameraMovement.ZoomInButtonName),
-        new("−", "STRING_KEY_ZOOMOUT", CameraMovement.ZoomOutButtonName),
-        new("← ↑ → ↓", "STRING_KEY_ARROWS", null),
+        new("-", "STRING_KEY_ZOOMOUT", CameraMovement.ZoomOutButtonName),
+        new("Arrows", "STRING_KEY_ARROWS", null),
         new("Enter", "STRING_KEY_ENTER", null),
         new("Tab", "STRING_KEY_TAB", null),
         new("Esc", "STRING_KEY_ESCAPE", null),
