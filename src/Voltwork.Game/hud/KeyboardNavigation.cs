@@ -32,6 +32,7 @@ public sealed class KeyboardNavigation : Component, IUpdatable
     private Vector2 lastMouse;
     private bool releasePending;
     private bool placedOnce;
+    private int framesSinceCheck;
     private Vector2 tapPoint;
 
     // Lifecycle.
@@ -55,8 +56,18 @@ public sealed class KeyboardNavigation : Component, IUpdatable
             canvas.ShowFocus = false;
         }
         if (NavigationKeyDown(input)) canvas.ShowFocus = true;
-        // A focus on a button that went away (its panel closed) is dropped; checked without walking the tree.
-        if (canvas.Focused is { } focus && !focus.CanClick && !focus.Refuses) canvas.Focused = null;
+        // A focus on a button that went away (its panel closed or faded) is dropped: cheaply every
+        // frame, and four times a second against the full list of what Tab would reach.
+        if (canvas.Focused is { } focus)
+        {
+            bool gone = (!focus.CanClick && !focus.Refuses) || focus.DrawAlpha <= 0.01f;
+            if (!gone && ++framesSinceCheck >= 15)
+            {
+                framesSinceCheck = 0;
+                gone = !IsCandidate(focus);
+            }
+            if (gone) canvas.Focused = null;
+        }
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
 
         var gui = GUI.Instance;
@@ -89,10 +100,14 @@ public sealed class KeyboardNavigation : Component, IUpdatable
     public void Enter()
     {
         var canvas = Scene.Canvas;
-        if (canvas.Focused is { } focused && IsCandidate(focused))
+        if (canvas.Focused is { } focused)
         {
-            focused.Click();
-            return;
+            if (IsCandidate(focused))
+            {
+                focused.Click();
+                return;
+            }
+            canvas.Focused = null;
         }
         if (!CursorActive) return;
         KeepCursorInView();

@@ -35,7 +35,6 @@ public static class TutorialLayout
         // starting turbine stands, in view.
         var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.TopLeft, HudLayout.Edge + 24f, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeightWithOk);
         guide.raycastTarget = false;
-        guide.entrance = Entrance.Top;
         var person = new Panel(PersonName, PanelStyle.Card).At(Anchor.TopLeft, 0f, 0f, PersonSize, PersonSize);
         person.raycastTarget = false;
         person.Add(new Image("TutorialPersonPicture", "guide") { swatch = Swatch.Power }.At(Anchor.Center, 0f, 0f, PersonSize - 40f, PersonSize - 40f));

@@ -31,7 +31,11 @@ public sealed partial class TutorialManager
     private IEnumerator Steps()
     {
         Step = TutorialStep.SellFirstPower;
-        while (Step != TutorialStep.Done) yield return RunStep(Step);
+        while (Step != TutorialStep.Done)
+        {
+            Context.Log.Info($"tutorial: {Step}");
+            yield return RunStep(Step);
+        }
     }
 
     private IEnumerator RunStep(TutorialStep step) => step switch

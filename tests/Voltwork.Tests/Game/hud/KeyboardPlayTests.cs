@@ -114,6 +114,22 @@ public class KeyboardPlayTests : HudTest
     }
 
     [Fact]
+    public void AFocusOnAButtonOfAPanelThatClosedIsDropped()
+    {
+        var h = Started();
+        Key(h, "R");
+        Key(h, "Tab", 1);
+        Key(h, "Tab", 1);
+        var focused = Assert.IsType<Button>(h.Scene.Canvas.Focused);
+        Assert.True(IsInside(focused, h.Widget<Widget>(HudNames.ResearchPanel)));
+
+        Key(h, "R", 40);
+
+        Assert.False(h.Gui().researchPanelOpen);
+        Assert.Null(h.Scene.Canvas.Focused);
+    }
+
+    [Fact]
     public void ShiftTabGoesBackAndTheFocusWrapsAround()
     {
         var h = Started();

@@ -92,6 +92,25 @@ public class TutorialTests : HudTest
         Assert.True(h.Ads().BannerWanted);
     }
 
+    [Fact]
+    public void EnterConfirmsTheGuideAlsoAfterAPanelWasOpenedAndClosedOverIt()
+    {
+        var h = NewGame();
+        h.Seconds(1.2);
+        Assert.Same(h.Widget<Voltwork.Engine.UI.Button>(TutorialLayout.OkButtonName), h.Scene.Canvas.Focused);
+
+        h.Scene.Input.QueueKey("H");
+        h.Frames(30);
+        Assert.False(h.Showing(TutorialLayout.PanelName));
+        h.Scene.Input.QueueKey("H");
+        h.Frames(30);
+        Assert.True(h.GuideShown());
+        h.Scene.Input.QueueKey("Enter");
+        h.Frames(2);
+
+        Assert.Equal(TutorialStep.SellFirstPower, h.Step());
+    }
+
     [Theory]
     [InlineData(2.0, TutorialStep.SellEnergy)]
     [InlineData(2.01, TutorialStep.RenewTurbine)]
