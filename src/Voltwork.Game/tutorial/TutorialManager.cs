@@ -139,6 +139,8 @@ public sealed partial class TutorialManager : Component
 
     // Helpers.
 
+    private void OnLanguageChanged(Engine.Localization.LocalizationService texts) => okButton.label = texts.GetText("STRING_OK");
+
     private void PlaceHand(Vector2 screen)
     {
         var canvas = Scene.Canvas;
