@@ -25,7 +25,7 @@ public static class DesktopHost
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
         var assets = FolderAssetSource.BesideExecutable();
-        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log)), options.Seed)
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, store, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log)), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLocaleTag()),

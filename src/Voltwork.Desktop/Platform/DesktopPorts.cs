@@ -1,5 +1,6 @@
 using Voltwork.Engine.Logging;
 using Voltwork.Engine.Platform;
+using Voltwork.Engine.Storage;
 
 namespace Voltwork.Desktop.Platform;
 
@@ -11,16 +12,17 @@ public static class DesktopPorts
 {
     /// <param name="cloud">The saved-games cloud: a folder of the player's choice.</param>
     /// <param name="openAudio">Opens the audio device; null when the machine has none.</param>
-    public static PlatformPorts Create(ILog log, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud)
+    /// <param name="store">The game's store, which also keeps the local games service's profile, achievements and scores.</param>
+    public static PlatformPorts Create(ILog log, IKeyValueStore store, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud)
     {
-        log.Info("achievements: no games service on this machine; unlocks are written to this log only");
         ISoundPlayer? sound = openAudio(log);
         if (sound == null) log.Info("sound: no audio device on this machine; effects are silent");
+        var wallClock = new SystemWallClock();
         return new PlatformPorts(
-            new SystemWallClock(),
+            wallClock,
             new BootTimeClock(),
             new XdgLinkOpener(log),
-            new LocalAchievementService(log),
+            new LocalGamesService(store, wallClock, log, Environment.UserName),
             sound ?? new SilentSoundPlayer(),
             assets,
             dependencies,

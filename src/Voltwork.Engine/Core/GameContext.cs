@@ -31,7 +31,7 @@ public sealed class GameContext
     public IWallClock WallClock => Ports.WallClock;
     public IUptimeClock UptimeClock => Ports.UptimeClock;
     public ILinkOpener Links => Ports.Links;
-    public IAchievementService Achievements => Ports.Achievements;
+    public Platform.Games.IGamesService Games => Ports.Games;
     public ISoundPlayer Sound => Ports.Sound;
     public IAssetSource Assets => Ports.Assets;
     public IDependencyCheck Dependencies => Ports.Dependencies;

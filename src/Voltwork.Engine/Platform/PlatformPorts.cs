@@ -9,7 +9,7 @@ public sealed record PlatformPorts(
     IWallClock WallClock,
     IUptimeClock UptimeClock,
     ILinkOpener Links,
-    IAchievementService Achievements,
+    Games.IGamesService Games,
     ISoundPlayer Sound,
     IAssetSource Assets,
     IDependencyCheck Dependencies,

@@ -4,7 +4,7 @@ namespace Voltwork.Engine.Testing;
 
 /// <summary>
 /// Every platform port filled with a stand-in: clocks that stand still at a fixed date, links,
-/// achievements and sounds that are only recorded, a cloud in memory. Tests replace single ports with <c>with</c>.
+/// games-service reports and sounds that are only recorded, a cloud in memory. Tests replace single ports with <c>with</c>.
 /// </summary>
 public static class StandInPorts
 {
@@ -15,7 +15,7 @@ public static class StandInPorts
         new FixedWallClock(Date),
         new FixedUptimeClock(),
         new RecordingLinkOpener(),
-        new RecordingAchievementService(),
+        new RecordingGamesService(),
         new RecordingSoundPlayer(),
         assets ?? new MemoryAssetSource(),
         new FixedDependencyCheck(),

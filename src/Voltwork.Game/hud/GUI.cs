@@ -48,7 +48,8 @@ public partial class GUI : Component, IUpdatable
         || morePanelOpen || statsPanelOpen || ratePanelOpen || prestidgePanelOpen || teslaPanelOpen || crossPromoOpen
         || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen)
         || (GiftSystem.Instance != null && GiftSystem.Instance.panelOpen)
-        || (Octopus.Instance != null && Octopus.Instance.offerPanelOpen);
+        || (Octopus.Instance != null && Octopus.Instance.offerPanelOpen)
+        || (GamesScreens.Instance != null && GamesScreens.Instance.IsOpen);
 
     /// <summary>The lines of <see cref="TextFile"/>, split at every line feed; empty pieces count.</summary>
     public List<string> startTextList = new();

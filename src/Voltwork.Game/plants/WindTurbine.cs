@@ -85,8 +85,8 @@ public sealed class WindTurbine : LifetimePlant, ITapAble
         // The rotor starts again at the next step, at most a second from now.
 
         stats.achiv_windTurbineClicks += 1;
-        // Reported again on every later renewal; the games service ignores repeats.
-        if (stats.achiv_windTurbineClicks > 9) Context.Achievements.Unlock(TenTapsAchievement);
-        if (stats.achiv_windTurbineClicks >= 100) Context.Achievements.Unlock(HundredTapsAchievement);
+        // Reported again on every later renewal; the report queue takes a name once a run.
+        if (stats.achiv_windTurbineClicks > 9) SocialPlatforms.Instance?.ReportAchievement(TenTapsAchievement);
+        if (stats.achiv_windTurbineClicks >= 100) SocialPlatforms.Instance?.ReportAchievement(HundredTapsAchievement);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class ResearchGUI
                 gui?.UpdateTexts(HudNames.MoneyText);
                 stats.achiv_researchedTech += 1;
                 DeleteButton();
-                Context.Achievements.Unlock(ResearchAchievements.FirstTechnology);
+                SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.FirstTechnology);
                 Sound.Instance?.BuySound();
             }
             else
@@ -56,7 +56,7 @@ public sealed partial class ResearchGUI
             DeleteButton();
             gui?.UpdateTexts(HudNames.ResearchText);
             stats.achiv_researchedTech += 1;
-            if (number > 3) Context.Achievements.Unlock(ResearchAchievements.FiveTechnologies);
+            if (number > 3) SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.FiveTechnologies);
             if (number == 3) stats.autoReplacing = true;
             if (number == 2) newOfferButton?.SetActive(true);
             Sound.Instance?.BuySound();
@@ -82,6 +82,6 @@ public sealed partial class ResearchGUI
         allResearched = all;
         foreach (var w in researchDone) w.SetActive(all);
         foreach (var w in researchNotDone) w.SetActive(!all);
-        if (all) Context.Achievements.Unlock(ResearchAchievements.AllTechnologies);
+        if (all) SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.AllTechnologies);
     }
 }

@@ -89,11 +89,14 @@ public static class GameSceneBuilder
         hud.AddComponent<PaletteSwitch>();
         hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
+        scene.Add("GamesScreens").AddComponent<GamesScreens>();
         WorldSceneBuilder.Build(scene);
         OctopusLayout.Build(scene.Canvas);
         TeslaLayout.Build(scene.Canvas);
         OffersLayout.Build(scene.Canvas);
         RateUsLayout.Build(scene.Canvas);
+        // Over the offers' visitors, which come and go on the map beside the side panels.
+        GamesScreensLayout.Build(scene.Canvas);
         var offers = scene.Add("Offers");
         offers.AddComponent<NotifySystem>();
         offers.AddComponent<GiftSystem>();

@@ -130,7 +130,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
     public void CheckUnlockedAreas()
     {
         int count = 0;
-        var achievements = Context.Achievements;
+        var achievements = SocialPlatforms.Instance;
         for (int j = 0; j < AreaPrices.Count; j++)
         {
             if (unlockedAreas[j] == 1)
@@ -138,9 +138,9 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
                 if (j < areas.Count) areas[j].Lift(liftWithAnimation);
                 if (j < unlockButtons.Count) unlockButtons[j].SetActive(false);
                 Grid.Instance?.AddArea(j);
-                achievements.Unlock(SecondIslandAchievement);
+                achievements?.ReportAchievement(SecondIslandAchievement);
                 count++;
-                if (j == AreaPrices.SpecialArea) achievements.Unlock(SpecialIslandAchievement);
+                if (j == AreaPrices.SpecialArea) achievements?.ReportAchievement(SpecialIslandAchievement);
             }
             else
             {
@@ -148,7 +148,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
                 if (j < unlockButtons.Count) unlockButtons[j].SetActive(true);
             }
         }
-        if (count >= 8) achievements.Unlock(AllIslandsAchievement);
+        if (count >= 8) achievements?.ReportAchievement(AllIslandsAchievement);
         PlaceMapButtons();
     }
 

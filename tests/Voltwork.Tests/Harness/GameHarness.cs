@@ -19,17 +19,19 @@ internal sealed class GameHarness
     /// <param name="startingLayout">Whether a new game begins with the starting turbine; most tests want an empty map.</param>
     /// <param name="afterBuild">Runs on the built scene before anything in it wakes, to damage it on purpose.</param>
     /// <param name="ads">How the simulated ad network behaves; by default adverts are on but no back-end is attached, so nothing ever shows.</param>
+    /// <param name="games">The games service; by default one that signs in at start and records what it is sent.</param>
     /// <param name="tutorial">Whether a game that was never saved plays the tutorial; most tests want the screen without the guide.</param>
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false)
-        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads, tutorial)
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads, tutorial, games)
     {
     }
 
     /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
-    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false)
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null)
     {
         KeyValueStore = store;
-        var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Achievements = Achievements };
+        Games = games ?? new RecordingGamesService();
+        var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Games = Games };
         Context = new GameContext(Clock, store, Log, ports, seed)
         {
             StrictErrors = strict,
@@ -57,7 +59,11 @@ internal sealed class GameHarness
     public FixedWallClock Wall { get; } = new(new DateTime(2026, 12, 23, 12, 0, 0));
     public FixedUptimeClock Uptime { get; } = new();
     public RecordingLinkOpener Links { get; } = new();
-    public RecordingAchievementService Achievements { get; } = new();
+    public RecordingGamesService Games { get; }
+
+    /// <summary>Every achievement name reported this run: those the queue has sent to the service and those still waiting.</summary>
+    public IReadOnlyCollection<string> AchievementsReported =>
+        Games.Reported.Concat(SocialPlatforms.Instance?.Queued ?? Array.Empty<string>()).ToHashSet();
     public MemoryLog Log { get; } = new();
     public IKeyValueStore KeyValueStore { get; }
 

@@ -20,15 +20,22 @@ internal sealed class EconomyScene
     {
         // The loaded flag is process-wide and never cleared by the game; every scene here starts a fresh process.
         StatsManager.STATS_LOADED = false;
-        Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { Achievements = Achievements }) { StrictErrors = true };
+        Context = new GameContext(Clock, Store, Log, StandInPorts.Create() with { Games = Games }) { StrictErrors = true };
+        // Signed in before the scene wakes, as the start-up scene does, so reports made while it loads are kept.
+        Games.Authenticate();
         Scene = new Scene("Game", 1, Context);
+        Social = Scene.Add("SocialPlatforms").AddComponent<SocialPlatforms>();
         Stats = Scene.Add("GameManager").AddComponent<StatsManager>();
     }
 
     public FakeFrameClock Clock { get; } = new();
     public MemoryLog Log { get; } = new();
     public MemoryKeyValueStore Store { get; } = new();
-    public RecordingAchievementService Achievements { get; } = new();
+    public RecordingGamesService Games { get; } = new();
+    public SocialPlatforms Social { get; }
+
+    /// <summary>The achievement names reported so far: sent to the service or still queued.</summary>
+    public IReadOnlyCollection<string> AchievementsReported => Games.Reported.Concat(Social.Queued).ToHashSet();
     public GameContext Context { get; }
     public Scene Scene { get; }
     public StatsManager Stats { get; }

@@ -314,20 +314,18 @@ public class StatsManagerCatalogueTests
 
         e.Stats.UpgradePrices();
 
-        Assert.Equal(expected.Order(), e.Achievements.Unlocked.Order());
+        Assert.Equal(expected.Order(), e.AchievementsReported.Order());
     }
 
     [Fact]
-    public void UpgradeLevelAchievementsAreReportedAgainOnEveryCall()
+    public void UpgradeLevelAchievementsSeenOnEveryCallAreQueuedOnce()
     {
         var e = new EconomyScene().Load();
         e.Stats.office1.productionlvl = 50;
         e.Stats.UpgradePrices();
-        int once = e.Achievements.Reports;
         e.Stats.UpdateUpgradePrices();
 
-        Assert.Equal(2, once);
-        Assert.Equal(4, e.Achievements.Reports);
+        Assert.Equal([UpgradeAchievements.Level10, UpgradeAchievements.Level50], e.Social.Queued);
     }
 
     [Fact]

@@ -55,12 +55,14 @@ public class WindTurbineTests
             turbine.Tap();
 
             Assert.Equal(tap, h.Stats().achiv_windTurbineClicks);
-            Assert.Equal(tap >= 10, h.Achievements.Unlocked.Contains(WindTurbine.TenTapsAchievement));
-            Assert.Equal(tap >= 100, h.Achievements.Unlocked.Contains(WindTurbine.HundredTapsAchievement));
+            Assert.Equal(tap >= 10, h.AchievementsReported.Contains(WindTurbine.TenTapsAchievement));
+            Assert.Equal(tap >= 100, h.AchievementsReported.Contains(WindTurbine.HundredTapsAchievement));
         }
         Assert.Equal(900, h.Stats().money);
-        // Reported again on every renewal from the tenth on: 91 times, plus the hundredth's second report.
-        Assert.Equal(92, h.Achievements.Reports);
+        // Reported on every renewal from the tenth on, yet each reaches the service once.
+        h.Seconds(3 * (SocialPlatforms.Instance!.Queued.Count + 1));
+        Assert.Single(h.Games.Reported, WindTurbine.TenTapsAchievement);
+        Assert.Single(h.Games.Reported, WindTurbine.HundredTapsAchievement);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class ResearchPersistenceTests : ProgressionTest
         Assert.True(h.Research().allResearched);
         Assert.Empty(h.CardsShown());
         Assert.True(h.Scene.Canvas.Get<Voltwork.Engine.UI.Widget>(ResearchLayout.DoneName).activeSelf);
-        Assert.Contains(ResearchAchievements.AllTechnologies, h.Achievements.Unlocked);
+        Assert.Contains(ResearchAchievements.AllTechnologies, h.AchievementsReported);
     }
 
     public static TheoryData<string, int, string> DamagedLengths => new()

@@ -47,7 +47,7 @@ public class ResearchPurchaseTests : ProgressionTest
         Assert.Equal(1e9, stats.researchPoints);
         Assert.Equal(bought, !h.CardsShown().Contains(1));
         Assert.Equal(bought ? 1 : 0, stats.achiv_researchedTech);
-        Assert.Equal(bought, h.Achievements.Unlocked.Contains(ResearchAchievements.FirstTechnology));
+        Assert.Equal(bought, h.AchievementsReported.Contains(ResearchAchievements.FirstTechnology));
         Assert.Equal(!bought, h.Log.Lines.Any(l => l.Contains("not enough money!", StringComparison.Ordinal)));
         Assert.Equal(!bought, h.Sounds().Contains("wrong"));
     }
@@ -91,7 +91,7 @@ public class ResearchPurchaseTests : ProgressionTest
         h.Press(index);
 
         Assert.Equal(1, h.Economy().achiv_researchedTech);
-        Assert.Equal(reported, h.Achievements.Unlocked.Contains(ResearchAchievements.FiveTechnologies));
+        Assert.Equal(reported, h.AchievementsReported.Contains(ResearchAchievements.FiveTechnologies));
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public class ResearchPurchaseTests : ProgressionTest
         Assert.Empty(h.CardsShown());
         Assert.True(h.Scene.Canvas.Get<Widget>(ResearchLayout.DoneName).activeSelf);
         Assert.False(h.Scene.Canvas.Get<Widget>(ResearchLayout.NotDoneName).activeSelf);
-        Assert.Contains(ResearchAchievements.AllTechnologies, h.Achievements.Unlocked);
+        Assert.Contains(ResearchAchievements.AllTechnologies, h.AchievementsReported);
         Assert.Equal(41, stats.achiv_researchedTech);
         Assert.Equal(0, stats.money);
     }

@@ -54,7 +54,7 @@ public class MapUnlockTests : SaveTest
         Assert.True(MapUnlockSystem.IsCoverLifted(0));
         Assert.True(Areas.areas[0].IsLifting);
         Assert.False(h.Scene.Canvas.Get<Button>(MapUnlockLayout.MapButton(0)).activeSelf);
-        Assert.Contains(MapUnlockSystem.SecondIslandAchievement, h.Achievements.Unlocked);
+        Assert.Contains(MapUnlockSystem.SecondIslandAchievement, h.AchievementsReported);
         Assert.Contains("buy", ((RecordingSoundPlayer)h.Context.Sound).Played);
 
         h.Seconds(1);
@@ -95,7 +95,7 @@ public class MapUnlockTests : SaveTest
         Assert.Equal(1e60, h.Stats().money, 1e50);
         Assert.Equal(1, Areas.unlockedAreas[AreaPrices.SpecialArea]);
         Assert.Equal(MapUnlockSystem.NoArea, Areas.currentAreaNumber);
-        Assert.Contains(MapUnlockSystem.SpecialIslandAchievement, h.Achievements.Unlocked);
+        Assert.Contains(MapUnlockSystem.SpecialIslandAchievement, h.AchievementsReported);
 
         // The panel fades out; a press that still lands on it, or a call made in code, must not reach area −1.
         double left = h.Stats().money;
@@ -228,15 +228,15 @@ public class MapUnlockTests : SaveTest
         foreach (int a in unlocked) flags[a] = 1;
         var h = SaveScene.Started(StoreWith(flags));
 
-        Assert.Equal(allIslands, h.Achievements.Unlocked.Contains(MapUnlockSystem.AllIslandsAchievement));
-        Assert.Equal(unlocked.Contains(8), h.Achievements.Unlocked.Contains(MapUnlockSystem.SpecialIslandAchievement));
-        Assert.Contains(MapUnlockSystem.SecondIslandAchievement, h.Achievements.Unlocked);
+        Assert.Equal(allIslands, h.AchievementsReported.Contains(MapUnlockSystem.AllIslandsAchievement));
+        Assert.Equal(unlocked.Contains(8), h.AchievementsReported.Contains(MapUnlockSystem.SpecialIslandAchievement));
+        Assert.Contains(MapUnlockSystem.SecondIslandAchievement, h.AchievementsReported);
 
-        // Every check reports the second-island achievement once for each unlocked area.
-        int before = h.Achievements.Reports;
+        // Every check reports them again; the queue keeps each name once.
+        var queued = SocialPlatforms.Instance!.Queued.ToList();
         Areas.CheckUnlockedAreas();
-        int expected = unlocked.Length + (unlocked.Contains(8) ? 1 : 0) + (allIslands ? 1 : 0);
-        Assert.Equal(expected, h.Achievements.Reports - before);
+        Assert.Equal(queued, SocialPlatforms.Instance.Queued);
+        Assert.Single(SocialPlatforms.Instance.Queued, MapUnlockSystem.SecondIslandAchievement);
     }
 
     [Fact]
