@@ -25,7 +25,7 @@ public static class DesktopHost
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
         var assets = FolderAssetSource.BesideExecutable();
-        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, store, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log)), options.Seed)
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, store, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log), DesktopSession.Detect()), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLocaleTag()),
@@ -116,6 +116,8 @@ public static class DesktopHost
             // being written in the background.
             (store as IDisposable)?.Dispose();
             (context.Sound as IDisposable)?.Dispose();
+            // After the pause that scheduled them: what is still waiting goes to the user's timers.
+            (context.Notifications as IDisposable)?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
             log.Info($"Voltwork stopped after {frame} frames");

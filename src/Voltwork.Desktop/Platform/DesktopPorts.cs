@@ -13,10 +13,13 @@ public static class DesktopPorts
     /// <param name="cloud">The saved-games cloud: a folder of the player's choice.</param>
     /// <param name="openAudio">Opens the audio device; null when the machine has none.</param>
     /// <param name="store">The game's store, which also keeps the local games service's profile, achievements and scores.</param>
-    public static PlatformPorts Create(ILog log, IKeyValueStore store, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud)
+    /// <param name="session">What the desktop session offers for notifications (<see cref="DesktopSession.Detect"/>).</param>
+    public static PlatformPorts Create(ILog log, IKeyValueStore store, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud, DesktopSession session)
     {
         ISoundPlayer? sound = openAudio(log);
         if (sound == null) log.Info("sound: no audio device on this machine; effects are silent");
+        if (!session.CanNotify) log.Info("notifications: no session bus on this machine; reminders are written to this log");
+        else if (!session.CanLeaveTimers) log.Info("notifications: no user timers on this machine; reminders are shown only while the game runs");
         var wallClock = new SystemWallClock();
         return new PlatformPorts(
             wallClock,
@@ -26,6 +29,7 @@ public static class DesktopPorts
             sound ?? new SilentSoundPlayer(),
             assets,
             dependencies,
-            cloud);
+            cloud,
+            new DesktopNotifications(log, session, new SystemProcessRunner(), () => DateTime.UtcNow));
     }
 }

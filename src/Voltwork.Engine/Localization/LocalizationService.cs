@@ -73,6 +73,13 @@ public sealed class LocalizationService
         return true;
     }
 
+    /// <summary>
+    /// The text for a key in the loaded language or else in English; false, without a log line, when
+    /// neither has one, for a caller that has a better fallback than the key.
+    /// </summary>
+    public bool TryGetText(string key, out string text) =>
+        current.TryGet(key, out text) || tables["en"].TryGet(key, out text);
+
     public string GetText(string key)
     {
         if (current.TryGet(key, out var text)) return text;

@@ -13,4 +13,5 @@ public sealed record PlatformPorts(
     ISoundPlayer Sound,
     IAssetSource Assets,
     IDependencyCheck Dependencies,
-    ISavedGamesCloud Cloud);
+    ISavedGamesCloud Cloud,
+    ILocalNotifications Notifications);

@@ -4,7 +4,7 @@ namespace Voltwork.Engine.Testing;
 
 /// <summary>
 /// Every platform port filled with a stand-in: clocks that stand still at a fixed date, links,
-/// games-service reports and sounds that are only recorded, a cloud in memory. Tests replace single ports with <c>with</c>.
+/// games-service reports, notifications and sounds that are only recorded, a cloud in memory. Tests replace single ports with <c>with</c>.
 /// </summary>
 public static class StandInPorts
 {
@@ -19,5 +19,6 @@ public static class StandInPorts
         new RecordingSoundPlayer(),
         assets ?? new MemoryAssetSource(),
         new FixedDependencyCheck(),
-        new MemorySavedGamesCloud());
+        new MemorySavedGamesCloud(),
+        new RecordingNotifications());
 }

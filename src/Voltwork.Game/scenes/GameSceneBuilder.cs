@@ -90,6 +90,7 @@ public static class GameSceneBuilder
         hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         scene.Add("GamesScreens").AddComponent<GamesScreens>();
+        scene.Add("Notifications").AddComponent<Notifications>();
         WorldSceneBuilder.Build(scene);
         OctopusLayout.Build(scene.Canvas);
         TeslaLayout.Build(scene.Canvas);

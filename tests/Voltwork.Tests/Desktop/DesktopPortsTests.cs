@@ -6,14 +6,22 @@ namespace Voltwork.Tests.Desktop;
 
 public class DesktopPortsTests
 {
+    private static readonly DesktopSession NoSession = new(null, null, null, SessionBus: false, UserManager: false);
+
     [Fact]
     public void EveryServiceTheMachineLacksIsNamedInOneLogLine()
     {
         var log = new MemoryLog();
 
-        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => null, new MemorySavedGamesCloud());
+        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => null, new MemorySavedGamesCloud(), NoSession);
 
-        Assert.Equal(["INFO sound: no audio device on this machine; effects are silent"], log.Lines);
+        Assert.Equal(
+            [
+                "INFO sound: no audio device on this machine; effects are silent",
+                "INFO notifications: no session bus on this machine; reminders are written to this log",
+            ],
+            log.Lines);
+        Assert.IsType<DesktopNotifications>(ports.Notifications);
         Assert.IsType<LocalGamesService>(ports.Games);
         Assert.IsType<SilentSoundPlayer>(ports.Sound);
         Assert.IsType<SystemWallClock>(ports.WallClock);
@@ -27,7 +35,7 @@ public class DesktopPortsTests
         var log = new MemoryLog();
         var device = new RecordingSoundPlayer();
 
-        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => device, new MemorySavedGamesCloud());
+        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => device, new MemorySavedGamesCloud(), NoSession);
 
         Assert.Same(device, ports.Sound);
         Assert.DoesNotContain(log.Lines, l => l.Contains("sound:"));
