@@ -30,7 +30,9 @@ public partial class GUI
         }
         if (input.GetKeyDown("M"))
         {
-            if (morePanelOpen) MorePanel();
+            // From the achievements or the leaderboard, M steps back to the more panel they came from.
+            if (GamesScreens.Instance is { IsOpen: true } screens) screens.Close();
+            else if (morePanelOpen) MorePanel();
             else PressShown(HudNames.MoreButton);
         }
         if (input.GetKeyDown("U"))
@@ -71,6 +73,7 @@ public partial class GUI
         if (prestidgePanelOpen) return PrestigePanelHide;
         if (ratePanelOpen) return RateUsPanelHide;
         if (IsShowing(contactPanel)) return ContactCloseButton;
+        if (GamesScreens.Instance is { IsOpen: true } screens) return screens.Close;
         if (statsPanelOpen) return StatsPanel;
         if (morePanelOpen) return MorePanel;
         if (helpPanelOpen) return HelpPanel;

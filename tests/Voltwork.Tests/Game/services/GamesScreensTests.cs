@@ -53,6 +53,17 @@ public class GamesScreensTests : ServicesTest
         h.Seconds(0.5);
         Assert.False(h.Showing(L.AchievementsPanel));
         Assert.True(h.Showing(HudNames.MorePanel));
+
+        // Escape steps back the same way: the screen first, then the more panel.
+        Assert.True(h.Click(L.LeaderboardButton));
+        h.Seconds(0.5);
+        h.Gui().BackOut();
+        h.Seconds(0.5);
+        Assert.False(h.Showing(L.LeaderboardPanel));
+        Assert.True(h.Showing(HudNames.MorePanel));
+        h.Gui().BackOut();
+        h.Seconds(0.5);
+        Assert.False(h.Gui().SomePanelOpen);
     }
 
     [Fact]
