@@ -125,7 +125,7 @@ public sealed class GamesScreens : Component
             if (achievements.Find<Image>(GamesScreensLayout.MarkName(i)) is { } mark)
             {
                 mark.sprite = has ? "star" : "lock";
-                mark.swatch = has ? Swatch.Money : Swatch.Muted;
+                mark.swatch = has ? Swatch.Power : Swatch.Muted;
             }
             SetText(achievements, GamesScreensLayout.NameText(i), texts.GetText(AchievementCatalogue.NameKey(all[i])));
             SetText(achievements, GamesScreensLayout.DescriptionText(i), texts.GetText(AchievementCatalogue.DescriptionKey(all[i])));

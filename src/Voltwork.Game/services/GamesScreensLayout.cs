@@ -62,7 +62,7 @@ public static class GamesScreensLayout
         for (int i = 0; i < AchievementCatalogue.All.Count; i++)
         {
             var card = new Panel(CardName(i), PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, CardHeight);
-            card.Add(new Image(MarkName(i), "star") { swatch = Swatch.Money }.At(Anchor.Left, 28f, 0f, 104f, 104f));
+            card.Add(new Image(MarkName(i), "star") { swatch = Swatch.Power }.At(Anchor.Left, 28f, 0f, 104f, 104f));
             card.Add(new Text(NameText(i), "", TextSize.Body) { bold = true }.Stretch(Anchor.StretchTop, new Insets(160f, 0f, 24f, 0f), 56f, 16f));
             card.Add(new Text(DescriptionText(i), "", TextSize.Small) { swatch = Swatch.Muted, wrap = true }.Stretch(Anchor.StretchTop, new Insets(160f, 0f, 24f, 0f), 64f, 74f));
             card.Add(new Text(StateText(i), "", TextSize.Small).Stretch(Anchor.StretchTop, new Insets(160f, 0f, 24f, 0f), 40f, 140f));
