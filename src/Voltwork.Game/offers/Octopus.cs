@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Localization;
+using Voltwork.Engine.Physics;
 using Voltwork.Engine.UI;
 
 namespace Voltwork;
@@ -67,12 +68,14 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
     public Button adButton = null!;
 
     private Routine? counter;
+    private BoxCollider2D? hitArea;
 
     // Lifecycle.
 
     protected override void Awake()
     {
         Instance = this;
+        hitArea = GetComponent<BoxCollider2D>();
         var canvas = Scene.Canvas;
         newOfferPanel = canvas.Get<Widget>(OctopusLayout.Character);
         newOfferButton = newOfferPanel.Get<Widget>(OctopusLayout.Visitor);
@@ -206,6 +209,8 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
     /// <summary>The bubble stands on the octopus's head and shrinks with the zoom; it steps aside in build and delete mode.</summary>
     private void PlaceBubble()
     {
+        // Away, it leaves its tile to whatever else can be tapped there (the ship sails the channel).
+        if (hitArea != null) hitArea.enabled = OnMap;
         bool inMode = GUI.Instance is { buildMode: true } or { deleteMode: true };
         newOfferPanel.SetActive(!inMode);
         if (inMode || !OnMap) return;

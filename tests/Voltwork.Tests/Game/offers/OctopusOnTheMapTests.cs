@@ -1,5 +1,6 @@
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Input;
+using Voltwork.Engine.Physics;
 using Voltwork.Engine.UI;
 using Voltwork.Tests.Harness;
 using Voltwork.Tests.Hud;
@@ -61,9 +62,12 @@ public class OctopusOnTheMapTests : HudTest
         var centre = h.Scene.Camera.WorldToScreen(Oct().transform.position);
         TapScreen(h, centre);
         Assert.False(Oct().offerPanelOpen);
+        // Away, its tile holds nothing to tap.
+        Assert.Null(Physics2D.OverlapPoint(h.Scene, Oct().transform.position));
 
         UnlockOffer();
         h.Frames(1);
+        Assert.Same(Oct().gameObject, Physics2D.OverlapPoint(h.Scene, Oct().transform.position)?.gameObject);
         TapScreen(h, centre);
         Assert.True(Oct().offerPanelOpen);
         Assert.True(h.Showing(OctopusLayout.Panel));
