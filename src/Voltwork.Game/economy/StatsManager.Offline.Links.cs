@@ -67,12 +67,25 @@ public partial class StatsManager
         var store = Context.Store;
         OctopusSeconds = store.GetFloat("OctopusSeconds");
         octopusLvl = store.GetInt("OctopusLVL");
+        float octopusBefore = OctopusSeconds;
         if (OctopusSeconds - secondsAway < 900) OctopusSeconds -= secondsAway;
 
-        long dynamite = ReadToolTimer("DynamiteTimer") - secondsAway;
+        long dynamiteBefore = ReadToolTimer("DynamiteTimer");
+        long dynamite = dynamiteBefore - secondsAway;
         if (dynamite < 3600) DynamiteTimer = ClampToInt(dynamite);
-        long axe = ReadToolTimer("AxeTimer") - secondsAway;
+        long axeBefore = ReadToolTimer("AxeTimer");
+        long axe = axeBefore - secondsAway;
         if (axe < 3600) AxeTimer = ClampToInt(axe);
+
+        // What ran out while away, for the receipt: a countdown under way before and at or below 0 now.
+        // A tool's countdown runs only while none of that tool is left, and one at the full hour may
+        // never have started, so only a countdown part of the way through counts.
+        finishedAway = AwayTimers.None;
+        if (secondsAway <= 0) return;
+        if (ToolCountdownRanOut(RemoveObstaclesWindow.AxesKey, "AxeTimer", axeBefore, axe)) finishedAway |= AwayTimers.Axe;
+        if (ToolCountdownRanOut(RemoveObstaclesWindow.DynamitesKey, "DynamiteTimer", dynamiteBefore, dynamite)) finishedAway |= AwayTimers.Dynamite;
+        if (octopusBefore > 0 && octopusBefore - secondsAway <= 0) finishedAway |= AwayTimers.Octopus;
+        if (moreProductionTimer > 0 && moreProductionTimer <= secondsAway) finishedAway |= AwayTimers.ProductionBonus;
     }
 
     /// <summary>
@@ -107,6 +120,10 @@ public partial class StatsManager
         else if (value < 0) Context.Log.Warn($"{key}: the stored tool countdown {value} s is below 0; the tool is due");
         return value;
     }
+
+    private bool ToolCountdownRanOut(string countKey, string timerKey, long before, long after) =>
+        Context.Store.HasKey(timerKey) && Context.Store.GetInt(countKey, 0) == 0
+        && before > 0 && before < RemoveObstaclesWindow.ToolCountdownSeconds && after <= 0;
 
     private static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

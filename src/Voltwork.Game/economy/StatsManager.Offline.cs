@@ -12,6 +12,10 @@ public partial class StatsManager
     public const string ChronoPanelName = HudNames.ChronoPanel;
 
     private bool offlinePayoutDoubled;
+    private AwayTimers finishedAway;
+
+    /// <summary>The receipt of the last payout for the time away; the offline panel shows it.</summary>
+    public OfflineReceipt LastOfflineReceipt { get; private set; }
 
     /// <summary>0.19 on installations that started with the newer income rule (they have "new_income"), 0.25 on older ones.</summary>
     public double OfflineIncomeMofidier => Context.Store.HasKey(NewIncomeKey) ? 0.19 : 0.25;
@@ -95,7 +99,11 @@ public partial class StatsManager
         else power = Math.Min(power + p, Math.Max(power, pwrCapacitance));
 
         offlinePayoutDoubled = false;
-        Context.Log.Info(OfflineReceipt(t, m, p, power - powerBefore));
+        double added = power - powerBefore;
+        LastOfflineReceipt = new OfflineReceipt(secondsDifference, t, m, lastgameMoneyGain, lastAddedOfflineMoney,
+            Math.Max(0, lastgameResearchGain), lastAddedOfflineResearch, lastgamePowerGain, p, Math.Max(0, p - added), pwrCapacitance, finishedAway);
+        finishedAway = AwayTimers.None;
+        Context.Log.Info(OfflineReceipt(t, m, p, added));
     }
 
     /// <summary>How the payout was reached, in one line: the time, each gain × the time × the factor, and the power the capacity cut.</summary>

@@ -31,6 +31,10 @@ public partial class GUI
     public Text chronoMoneyText = new(HudNames.ChronoMoneyText);
     public Text chronoResText = new(HudNames.ChronoResText);
     public Text chronoSpecialText = new(HudNames.ChronoSpecialText);
+    public Text chronoMoneyReceiptText = new(HudNames.ChronoMoneyReceiptText);
+    public Text chronoResReceiptText = new(HudNames.ChronoResReceiptText);
+    public Text chronoReceiptText = new(HudNames.ChronoReceiptText);
+    public Widget offlineIncomeCard = new Panel(HudNames.OfflineIncomePanel);
     public Button DoubleIncomeButton = new(HudNames.DoubleIncomeButton);
     public Widget x2 = new Panel(HudNames.DoubledMark);
     public Widget AdImage = new Panel(HudNames.AdImage);
@@ -91,6 +95,7 @@ public partial class GUI
         w.Bind(ref tutorialText); w.Bind(ref tutorialCanvas);
         w.Bind(ref chronoPanel); w.Bind(ref chronoTimeText); w.Bind(ref chronoMoneyText);
         w.Bind(ref chronoResText); w.Bind(ref chronoSpecialText); w.Bind(ref DoubleIncomeButton);
+        w.Bind(ref chronoMoneyReceiptText); w.Bind(ref chronoResReceiptText); w.Bind(ref chronoReceiptText); w.Bind(ref offlineIncomeCard);
         w.Bind(ref x2); w.Bind(ref AdImage); w.Bind(ref LoadingText);
         w.Bind(ref hudCanvas); w.Bind(ref bottomBar); w.Bind(ref buttons); w.Bind(ref modeBar);
         w.Bind(ref showButtonsButton); w.Bind(ref cancelBuildButton); w.Bind(ref cancelDeleteButton);

@@ -13,7 +13,7 @@ public static partial class HudLayout
     {
         var veil = new Panel(HudNames.ChronoPanel, PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
         veil.entrance = Entrance.Fade;
-        var card = new Panel(HudNames.OfflineIncomePanel).At(Anchor.Center, 0f, 0f, 920f, 940f);
+        var card = new Panel(HudNames.OfflineIncomePanel).At(Anchor.Center, 0f, 0f, 920f, OfflineCardHeight);
         // A popup card is drawn opaque; its motion is the veil's.
         card.entrance = Entrance.Pop;
         card.padding = new Insets(40f, 36f);
@@ -24,8 +24,12 @@ public static partial class HudLayout
 
         card.Add(Label(HudNames.OfflineTitle, TextSize.Title, Swatch.Default, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 64f));
         card.Add(Label(HudNames.ChronoTimeText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 50f));
-        card.Add(Payout("OfflineMoneyRow", "money", HudNames.ChronoMoneyText, Swatch.Money, withMark: true));
-        card.Add(Payout("OfflineResearchRow", "research", HudNames.ChronoResText, Swatch.Research, withMark: false));
+        card.Add(Payout("OfflineMoneyRow", "money", HudNames.ChronoMoneyText, HudNames.ChronoMoneyReceiptText, Swatch.Money, withMark: true));
+        card.Add(Payout("OfflineResearchRow", "research", HudNames.ChronoResText, HudNames.ChronoResReceiptText, Swatch.Research, withMark: false));
+        // The rest of the receipt: the one-day cap, the power and what ran out meanwhile, a line each.
+        var receipt = Label(HudNames.ChronoReceiptText, TextSize.Small, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, OfflineReceiptLineHeight);
+        receipt.wrap = true;
+        card.Add(receipt);
         var remark = Label(HudNames.ChronoSpecialText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.StretchTop, Insets.None, 100f);
         remark.wrap = true;
         card.Add(remark);
@@ -45,14 +49,30 @@ public static partial class HudLayout
         return veil;
     }
 
-    /// <summary>One line of the payout: the total's icon, the amount, and for money the mark that it was doubled.</summary>
-    private static Panel Payout(string name, string icon, string textName, Swatch swatch, bool withMark)
+    /// <summary>
+    /// The offline card's height without its receipt lines, and one small line of the receipt; the
+    /// card grows by the lines it shows.
+    /// </summary>
+    public const float OfflineCardHeight = 940f;
+    public const float OfflineReceiptLineHeight = 36f;
+
+    /// <summary>Sizes the receipt block and the card for <paramref name="lines"/> lines of receipt.</summary>
+    public static void FitOfflineReceipt(Widget card, Widget receipt, int lines)
+    {
+        receipt.height = lines * OfflineReceiptLineHeight;
+        card.height = OfflineCardHeight + receipt.height;
+    }
+
+    /// <summary>One line of the payout: the total's icon, the amount with its receipt under it, and for money the mark that it was doubled.</summary>
+    private static Panel Payout(string name, string icon, string textName, string receiptName, Swatch swatch, bool withMark)
     {
         var row = new Panel(name, PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 124f);
         row.Add(new Image(name + "Icon", icon) { swatch = swatch }.At(Anchor.Left, 36f, 0f, 64f, 64f));
-        var amount = Number(textName, TextSize.Total, swatch).At(Anchor.Left, 128f, 0f, 560f, 80f);
+        var amount = Number(textName, TextSize.Total, swatch).At(Anchor.TopLeft, 128f, 6f, 560f, 72f);
         amount.bold = true;
         row.Add(amount);
+        // Gain per second × time × factor = payout.
+        row.Add(Number(receiptName, TextSize.Small, Swatch.Muted).At(Anchor.TopLeft, 128f, 78f, 620f, 38f));
         if (withMark)
         {
             var mark = new Panel(HudNames.DoubledMark, PanelStyle.None).At(Anchor.Right, -28f, 0f, 130f, 80f);

@@ -98,6 +98,9 @@ public static class HudNames
     public const string ChronoMoneyText = "ChronoMoneyText";
     public const string ChronoResText = "ChronoResText";
     public const string ChronoSpecialText = "ChronoSpecialText";
+    public const string ChronoMoneyReceiptText = "ChronoMoneyReceiptText";
+    public const string ChronoResReceiptText = "ChronoResReceiptText";
+    public const string ChronoReceiptText = "ChronoReceiptText";
     public const string DoubleIncomeButton = "DoubleIncomeButton";
     public const string DoubleIncomeLabel = "DoubleIncomeLabel";
     public const string DoubledMark = "x2";

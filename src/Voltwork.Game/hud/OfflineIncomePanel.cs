@@ -44,6 +44,45 @@ internal sealed class OfflineIncomePanel
         hud.chronoTimeText.text = Context.Localization.GetUpperText("STRING_CHRONO_YOU_WERE_OFFLINE") + " "
             + away.Days + "d " + away.Hours + "h " + away.Minutes + "m " + away.Seconds + "s";
         hud.chronoSpecialText.text = PickRemark();
+        ShowReceipt(stats.LastOfflineReceipt);
+    }
+
+    /// <summary>
+    /// The receipt: under each amount its gain × time × factor, then a line each for the one-day
+    /// cap (when it cut the time), the power and what the capacity cut, and the countdowns that ran out.
+    /// </summary>
+    private void ShowReceipt(OfflineReceipt r)
+    {
+        var texts = Context.Localization;
+        string format = texts.GetText("STRING_CHRONO_RECEIPT");
+        string seconds = Whole(r.PaidSeconds);
+        string factor = hud.IntegerSystem(r.Factor, true);
+        hud.chronoMoneyReceiptText.text = Fill(format, hud.IntegerSystem(r.MoneyGain, true), seconds, factor, hud.IntegerSystem(r.Money, true));
+        hud.chronoResReceiptText.text = Fill(format, hud.IntegerSystem(r.ResearchGain, true), seconds, factor, hud.IntegerSystem(r.Research, true));
+
+        var lines = new List<string>(3);
+        if (r.Capped) lines.Add(Fill(texts.GetText("STRING_CHRONO_CAPPED"), Whole(r.PaidSeconds)));
+        string power = Fill(texts.GetText("STRING_CHRONO_POWER"), hud.IntegerSystem(r.PowerGain, true), Whole(r.SecondsAway), factor, hud.IntegerSystem(r.Power, true));
+        if (r.PowerCut > 0)
+            power += "; " + Fill(texts.GetText("STRING_CHRONO_POWER_CUT"), hud.IntegerSystem(r.PowerCut, true), hud.IntegerSystem(r.Capacity, true));
+        lines.Add(power);
+        var ready = new List<string>(3);
+        if (r.Finished.HasFlag(AwayTimers.Axe)) ready.Add(texts.GetText("STRING_CHRONO_READY_AXE"));
+        if (r.Finished.HasFlag(AwayTimers.Dynamite)) ready.Add(texts.GetText("STRING_CHRONO_READY_DYNAMITE"));
+        if (r.Finished.HasFlag(AwayTimers.Octopus)) ready.Add(texts.GetText("STRING_CHRONO_READY_OCTOPUS"));
+        if (ready.Count > 0) lines.Add(Fill(texts.GetText("STRING_CHRONO_READY"), string.Join(", ", ready)));
+        if (r.Finished.HasFlag(AwayTimers.ProductionBonus)) lines.Add(texts.GetText("STRING_CHRONO_BONUS_ENDED"));
+        hud.chronoReceiptText.text = string.Join("\n", lines);
+        HudLayout.FitOfflineReceipt(hud.offlineIncomeCard, hud.chronoReceiptText, lines.Count);
+    }
+
+    private static string Whole(double seconds) => Math.Round(seconds).ToString("0", System.Globalization.CultureInfo.CurrentCulture);
+
+    private static string Fill(string format, params string[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+            format = format.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        return format;
     }
 
     /// <summary>The double button: asks for the rewarded video, and cannot be pressed a second time.</summary>
