@@ -44,6 +44,7 @@ public sealed partial class BuildGUI
     // The widgets of each entry, in Entries order, bound at creation.
     private readonly Button?[] menuButtons = new Button?[Entries.Length];
     private readonly int[] cardSignatures = new int[Entries.Length];
+    private (float, float, float, float) writtenBonus;
     private readonly Text?[] nameTexts = new Text?[Entries.Length];
     private readonly Text?[] priceTexts = new Text?[Entries.Length];
     private readonly Image?[] priceIcons = new Image?[Entries.Length];
@@ -119,6 +120,12 @@ public sealed partial class BuildGUI
         if (stats == null) return;
         ShowLocks();
         ReflowCards();
+        // A bonus that came or went since the descriptions were written changes the yields they show.
+        if (stats.BonusState != writtenBonus)
+        {
+            writtenBonus = stats.BonusState;
+            UpdateAllTexts();
+        }
         for (int i = 0; i < Entries.Length; i++)
         {
             if (pictures[i] is { } picture && menuButtons[i] is { } button) picture.alpha = button.locked ? LockedPictureAlpha : 1f;

@@ -86,7 +86,7 @@ public sealed partial class BuildGUI
         {
             var record = row.RecordIn(s);
             if (row.DescriptionKey is { } key && descriptionTexts[row.Code] is { } description)
-                Describe(description, FormatOf(key), DescribedFigure(row, record));
+                Describe(description, FormatOf(key), DescribedFigure(s, row, record));
             if (figureTexts[row.Code] is not { } figure) continue;
             switch (record)
             {
@@ -134,11 +134,12 @@ public sealed partial class BuildGUI
     public Text FigureTextOf(int code) => figureTexts[code] ??= new Text(BuildingTypeTable.Of(code).FigureWidget ?? "");
 
     // The figure a description line shows: what the building makes, sells, converts or adds.
-    private static double DescribedFigure(BuildingTypeRow row, StatsManager.BuildingType record) => record switch
+    // The yields as the tick earns them now, bonuses included; heat and capacity have none.
+    private static double DescribedFigure(StatsManager s, BuildingTypeRow row, StatsManager.BuildingType record) => record switch
     {
-        StatsManager.PowerPlant plant => row.Family == BuildingFamily.WindTurbine ? plant.powerProduction : plant.heatProduction,
+        StatsManager.PowerPlant plant => row.Family == BuildingFamily.WindTurbine ? s.EffectivePower(plant.powerProduction) : plant.heatProduction,
         StatsManager.Generator generator => generator.heatConversion,
-        StatsManager.Office office => office.powerConversion,
+        StatsManager.Office office => s.EffectiveSales(office.powerConversion),
         StatsManager.ResearchCenter centre => centre.resPointsProduction,
         StatsManager.Battery battery => battery.Capacity,
         _ => 0,

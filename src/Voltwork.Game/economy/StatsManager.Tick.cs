@@ -29,9 +29,7 @@ public partial class StatsManager
     /// <summary>Each working wind turbine and generator calls this every second. The tick applies the cap, not this.</summary>
     public void AddPower(double reactorActualPower)
     {
-        // NOTE: the bonuses are summed in single precision before widening, as they always were.
-        float bonus = moneyCoef + octopusBonus + bannerBonus;
-        double amount = bonus * reactorActualPower + reactorActualPower;
+        double amount = EffectivePower(reactorActualPower);
         tempPower += amount;
         staticPower += amount;
     }
@@ -79,10 +77,7 @@ public partial class StatsManager
             int code = offices[i].Code;
             rate += ((Office)records[code]).powerConversion * counts[code];
         }
-        // NOTE: the percentage is divided in single precision, then widened.
-        float octopusShare = octopusOfficeBonus / 100f;
-        rate += rate * octopusShare;
-        powerConvertion = rate + rate * bannerBonus;
+        powerConvertion = EffectiveSales(rate);
     }
 
     // The readout is only recoloured when the store fills up or stops being full.

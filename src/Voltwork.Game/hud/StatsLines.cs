@@ -84,7 +84,7 @@ public static class StatsLines
     private static StatsLine[] Plant(int code, string p)
     {
         bool wind = code == BuildingCodes.WindTurbine;
-        double Production(StatsManager s) => wind ? PlantOf(s, code).powerProduction : PlantOf(s, code).heatProduction;
+        double Production(StatsManager s) => wind ? s.EffectivePower(PlantOf(s, code).powerProduction) : PlantOf(s, code).heatProduction;
         var swatch = Swatch.Power;
         return
         [
@@ -110,9 +110,9 @@ public static class StatsLines
     private static StatsLine[] OfficeLines(int code, string p) =>
     [
         new(p + "LvlTxt", "STRING_STATS_LVL", (s, _) => OfficeOf(s, code).productionlvl, true),
-        new(p + "ConvTxt", "STRING_STATS_SELLS", (s, _) => WithOctopus(s, OfficeOf(s, code).powerConversion), true, Swatch.Money),
+        new(p + "ConvTxt", "STRING_STATS_SELLS", (s, _) => s.EffectiveSales(OfficeOf(s, code).powerConversion), true, Swatch.Money),
         new(p + "AmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", (_, panel) => panel.AmountOf(code), false),
-        new(p + "AllProdTxt", "STRING_STATS_TOTALSELLS", (s, panel) => WithOctopus(s, OfficeOf(s, code).powerConversion * panel.AmountOf(code)), true, Swatch.Money),
+        new(p + "AllProdTxt", "STRING_STATS_TOTALSELLS", (s, panel) => s.EffectiveSales(OfficeOf(s, code).powerConversion * panel.AmountOf(code)), true, Swatch.Money),
     ];
 
     // The three centres share one level: the small centre's.
@@ -137,13 +137,6 @@ public static class StatsLines
         double sum = 0;
         foreach (int code in GeneratorCodes) sum += GeneratorOf(s, code).heatConversion * panel.AmountOf(code);
         return sum;
-    }
-
-    // NOTE: the percentage is divided in single precision, as the economy's own rate does.
-    private static double WithOctopus(StatsManager s, double c)
-    {
-        float share = s.octopusOfficeBonus / 100f;
-        return c + (c * share);
     }
 
     private static StatsManager.PowerPlant PlantOf(StatsManager s, int code) => (StatsManager.PowerPlant)s.RecordOf(code);

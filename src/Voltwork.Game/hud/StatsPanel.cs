@@ -95,6 +95,7 @@ public sealed class StatsPanel : Component, IUpdatable
     private Text? autoReplaceLabel;
     private Text? autoReplaceHint;
     private bool subscribed;
+    private (float, float, float, float) writtenBonus;
 
     // Lifecycle.
 
@@ -128,6 +129,12 @@ public sealed class StatsPanel : Component, IUpdatable
         autoreplaceButton.locked = !usable;
         if (autoReplaceHint != null) autoReplaceHint.SetActive(!usable);
         checkmark.SetActive(StatsManager.Instance?.autoReplacing ?? false);
+        // A bonus that came or went while the panel is open changes the yields it shows.
+        if (StatsManager.Instance is { } stats && stats.BonusState != writtenBonus && GUI.Instance is { statsPanelOpen: true })
+        {
+            writtenBonus = stats.BonusState;
+            UpdateTexts();
+        }
     }
 
     protected override void OnDestroy()

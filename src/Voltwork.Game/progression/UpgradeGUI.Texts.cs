@@ -21,6 +21,7 @@ public sealed partial class UpgradeGUI
     private Panel? list;
     private string effectFormat = "";
     private string familyEffectFormat = "";
+    private (float, float, float, float) writtenBonus;
     private readonly string[] figureNames = new string[Enum.GetValues<UpgradeFigure>().Length];
 
     /// <summary>Writes the price and level of every upgrade, and what its next level does; nothing before the start-up routine is done.</summary>
@@ -90,7 +91,15 @@ public sealed partial class UpgradeGUI
         string figure = figureNames[(int)row.figure] ?? row.figure.ToString();
         if (row.family != null)
             return familyEffectFormat.Replace("{0}", figure, StringComparison.Ordinal).Replace("{1}", factor, StringComparison.Ordinal);
+        // The yield as it is earned now: a bonus multiplies the upgraded figure as much as the present one.
         double now = FigureOf(record, row.figure);
+        if (StatsManager.Instance is { } stats)
+            now = row.figure switch
+            {
+                UpgradeFigure.Power => stats.EffectivePower(now),
+                UpgradeFigure.Sales => stats.EffectiveSales(now),
+                _ => now,
+            };
         return effectFormat.Replace("{0}", figure, StringComparison.Ordinal).Replace("{1}", factor, StringComparison.Ordinal)
             .Replace("{2}", Format(now, true), StringComparison.Ordinal).Replace("{3}", Format(now * row.factor, true), StringComparison.Ordinal);
     }
@@ -121,6 +130,12 @@ public sealed partial class UpgradeGUI
     private void ShowAffordability()
     {
         if (list == null || !list.activeInHierarchy || StatsManager.Instance is not { } stats) return;
+        // A bonus that came or went since the effects were written changes the yields they show.
+        if (stats.BonusState != writtenBonus)
+        {
+            writtenBonus = stats.BonusState;
+            UpgradeTexts();
+        }
         for (int i = 0; i < UpgradeTable.Rows.Length; i++)
         {
             if (buyButtons[i] is not { } button) continue;

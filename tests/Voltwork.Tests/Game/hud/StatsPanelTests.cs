@@ -105,7 +105,8 @@ public class StatsPanelTests : HudTest
         // text, how the economy is set, what it reads
         { "cBProdLvlTxt", s => s.coalBurner.productionlvl = 5, "PRODUCTION LEVEL: 5.00" },
         { "cBProdTxt", s => s.coalBurner.heatProduction = 1234.5, "PRODUCTION: 1.23k/S" },
-        { "wTProdTxt", s => { s.windTurbine.powerProduction = 2; s.windTurbine.heatProduction = 99; }, "PRODUCTION: 2.00/S" },
+        // The yield as earned: a new game's money coefficient of 1 doubles the turbine's 2.
+        { "wTProdTxt", s => { s.windTurbine.powerProduction = 2; s.windTurbine.heatProduction = 99; }, "PRODUCTION: 4.00/S" },
         { "gen2MaxHeatTxt", s => s.mediumGenerator.heatCapacitance = 5e6, "HOLDS UP TO 5.00M HEAT" },
         { "rCen3LvlTxt", s => s.smallResearchCenter.productionlvl = 3, "LEVEL: 3.00" },
         { "off1ConvTxt", s => { s.office1.powerConversion = 10; s.octopusOfficeBonus = 10; }, "SELLS: 11.00/S" },
