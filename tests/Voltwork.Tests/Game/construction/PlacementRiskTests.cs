@@ -70,4 +70,23 @@ public class PlacementRiskTests
         s.H.Frames(2);
         Assert.Equal("TAP A FREE TILE TO PLACE THE BUILDING", gui.tutorialText.text);
     }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 0, false)]
+    public void TheHoverMarkIsTintedOverATileWhereThePlantWouldNotWork(int dx, int dy, bool risky)
+    {
+        var s = RowWithGenerators();
+        BuildGUI.Instance!.ChooseBuilding(BuildingCodes.CoalBurner);
+        s.H.Frames(1);
+
+        s.Scene.Input.SetCursor(s.ScreenOf(s.OriginX + dx, s.OriginY + dy));
+        s.H.Frames(1);
+
+        var cursor = s.Scene.FindComponent<TileCursor>()!;
+        Assert.True(cursor.Shown);
+        var tint = cursor.highlight!.color;
+        var expected = risky ? BuildingSystem.RiskTint : Color.White;
+        Assert.Equal((expected.R, expected.G, expected.B), (tint.R, tint.G, tint.B));
+    }
 }
