@@ -75,4 +75,22 @@ public class HudTotalsAgreeTests : HudTest
         h.Frames(1);
         Assert.StartsWith("0.00/", h.TextOf("PowerText"));
     }
+
+    [Fact]
+    public void AboveTheCapacitySellPaysTheCapacityTheReadoutShows()
+    {
+        var h = Started();
+        var stats = h.Stats();
+        h.Frames(1);
+        stats.tempPower = stats.pwrCapacitance + 150;
+        h.Frames(1);
+        string shown = h.TextOf("PowerText").Split('/')[0];
+        Assert.Equal(NumberFormat.Format(stats.pwrCapacitance, true), shown);
+        stats.money = 0;
+
+        Assert.True(h.Click("SellButton"));
+
+        Assert.Equal(shown, NumberFormat.Format(stats.money, true));
+        Assert.Equal(0, stats.tempPower);
+    }
 }

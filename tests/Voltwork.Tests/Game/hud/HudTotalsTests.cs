@@ -104,13 +104,14 @@ public class HudTotalsTests : HudTest
         var h = Started();
         var stats = h.Stats();
         stats.money = 50;
-        stats.tempPower = 300;
+        // Within the new game's capacity of 200; above it SELL pays the capacity the readout shows.
+        stats.tempPower = 150;
 
         Assert.True(h.Click("SellButton"));
 
-        Assert.Equal(350, stats.money);
+        Assert.Equal(200, stats.money);
         Assert.Equal(0, stats.tempPower);
-        Assert.Equal("350.00", h.TextOf("MoneyText"));
+        Assert.Equal("200.00", h.TextOf("MoneyText"));
         Assert.Contains("sell", h.SoundsPlayed());
     }
 
