@@ -107,7 +107,7 @@ public sealed class Generator1 : Building, ITapAble
         {
             string text = string.Format(System.Globalization.CultureInfo.CurrentCulture,
                 Context.Localization.GetText(ExplodedKey), Context.Localization.GetText(title));
-            gui.StartCoroutine(gui.ShowMessage(text.ToUpperInvariant()), nameof(GUI.ShowMessage));
+            gui.StartCoroutine(gui.ShowMessage(Context.Localization.ToUpper(text)), nameof(GUI.ShowMessage));
         }
     }
 

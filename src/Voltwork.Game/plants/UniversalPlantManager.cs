@@ -166,6 +166,6 @@ public sealed class UniversalPlantManager : Component
         foreach (var g in generators)
             if (g is { Exploded: true, TitleKey: { } key }) generator = texts.GetText(key);
         string text = string.Format(System.Globalization.CultureInfo.CurrentCulture, texts.GetText(MessageKeyOf(cause)), name, generator);
-        gui.StartCoroutine(gui.ShowMessage(text.ToUpperInvariant()), nameof(GUI.ShowMessage));
+        gui.StartCoroutine(gui.ShowMessage(Context.Localization.ToUpper(text)), nameof(GUI.ShowMessage));
     }
 }
