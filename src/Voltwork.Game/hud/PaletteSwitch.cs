@@ -66,7 +66,7 @@ public sealed class PaletteSwitch : Component, IUpdatable
         shown = StatsManager.Instance is { colourBlindPalette: true };
         Scene.Canvas.ColourBlindPalette = shown;
         if (button == null) return;
-        button.label = Context.Localization.GetText(shown ? OnTextKey : OffTextKey).ToUpperInvariant();
+        button.label = Context.Localization.GetUpperText(shown ? OnTextKey : OffTextKey);
         button.icon = shown ? "check" : "close";
     }
 }

@@ -29,6 +29,18 @@ public class PaletteSwitchTests : HudTest
         Assert.True(again.Scene.Canvas.ColourBlindPalette);
     }
 
+    [Fact]
+    public void TheButtonWritesItsCapitalsAsTheLanguageDoes()
+    {
+        var h = Started();
+        Assert.True(h.Context.Localization.LoadLanguage("tr"));
+        h.Frames(1);
+
+        // Turkish capitals keep the dot on the i: "paleti" becomes "PALETİ", not "PALETI".
+        Assert.Equal(h.Context.Localization.GetUpperText(PaletteSwitch.OffTextKey), h.Widget<Voltwork.Engine.UI.Button>(PaletteSwitch.ButtonName).label);
+        Assert.Contains("PALETİ", h.Widget<Voltwork.Engine.UI.Button>(PaletteSwitch.ButtonName).label);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
