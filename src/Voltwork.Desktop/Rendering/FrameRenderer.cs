@@ -1,5 +1,6 @@
 using Voltwork.Desktop.Art;
 using Voltwork.Desktop.Ui;
+using Voltwork.Desktop.Ui.Fonts;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Logging;
 
@@ -10,7 +11,7 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly BuildingAtlas atlas;
     private readonly MapRenderer map;
-    private readonly FontSet fonts;
+    private readonly FontsAssets fonts;
     private readonly UiRenderer ui;
 
     // Painted when a flag is first drawn: most frames of most runs never show one.
@@ -19,9 +20,9 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer(ILog log)
     {
         atlas = BuildingAtlas.Create();
-        fonts = FontSet.Discover(log);
-        map = new MapRenderer(atlas, fonts) { IsAreaUnlocked = MapUnlockSystem.IsCoverLifted };
-        ui = new UiRenderer(log, fonts) { Sprites = AtlasSprite };
+        fonts = new FontsAssets(new FontLocator(log), log);
+        map = new MapRenderer(atlas, fonts.StandardFont) { IsAreaUnlocked = MapUnlockSystem.IsCoverLifted };
+        ui = new UiRenderer(log, fonts.StandardFont) { Sprites = AtlasSprite };
     }
 
     /// <summary>Draws every building as its own quad every frame instead of from cached chunks: the reference for tests and benchmarks.</summary>
@@ -41,7 +42,11 @@ public sealed class FrameRenderer : IDisposable
         ShipRenderer.Draw(scene, atlas);
         OctopusRenderer.Draw(scene, atlas);
         GridOverlayRenderer.Draw(scene);
-        ui.Draw(scene.Canvas, fonts);
+        var texts = scene.Context.Localization;
+        string language = texts.CurrentLanguage;
+        var type = fonts.For(language, () => texts.TextsOf(language).Concat(texts.TextsOf("en")));
+        scene.Canvas.RightToLeft = type.RightToLeft;
+        ui.Draw(scene.Canvas, type);
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ public sealed partial class UiRenderer
     {
         if (exact) size = MathF.Round(size);
         string text = t.text;
-        var metrics = new FontMetrics(this, fonts.Get(size, bold, exact), size);
+        var metrics = new FontMetrics(this, size, bold, exact);
         List<TextLine> lines;
         if (markupCaches.TryGetValue(t, out var cached) && cached.Matches(text, r.Width, size, bold, t.wrap))
         {
@@ -42,7 +42,9 @@ public sealed partial class UiRenderer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float x = t.align switch
+            // Right to left, the line's spans run from its right edge, each one shaped and ordered on its own.
+            bool mirrored = fonts.RightToLeft;
+            float x = (mirrored ? Mirrored(t.align) : t.align) switch
             {
                 TextAlign.Center => r.X + ((r.Width - line.Width) / 2f),
                 TextAlign.Right => r.X + r.Width - line.Width,
@@ -52,15 +54,16 @@ public sealed partial class UiRenderer
             foreach (var placed in line.Runs)
             {
                 var run = placed.Run;
+                float runX = mirrored ? line.Width - placed.X - placed.Width : placed.X;
                 var tint = run.Color is { } c ? Theme.ToRaylib(c) : run.Swatch is { } s ? Theme.ColorOf(s, colour) : colour;
                 if (off && (run.Color != null || run.Swatch != null)) tint = UiShapes.Desaturate(tint, Theme.DisabledDesaturation);
                 if (run.IsPicture)
                 {
-                    var centre = new Vector2(x + placed.X + (placed.Width / 2f), top + (size / 2f));
+                    var centre = new Vector2(x + runX + (placed.Width / 2f), top + (size / 2f));
                     DrawInlinePicture(run.Picture!, centre, size * PictureScale, tint, a);
                     continue;
                 }
-                DrawLine(run.Text, new Vector2(x + placed.X, top), size, bold, false, exact, UiShapes.Fade(tint, a));
+                DrawLine(run.Text, new Vector2(x + runX, top), size, bold, false, exact, UiShapes.Fade(tint, a));
             }
         }
     }
@@ -81,12 +84,13 @@ public sealed partial class UiRenderer
 
     private bool HasPicture(string name) => Atlas.HasIcon(name) || Sprites?.Invoke(name) != null;
 
-    private sealed class FontMetrics(UiRenderer owner, Font font, float size) : ITextMetrics
+    private sealed class FontMetrics(UiRenderer owner, float size, bool bold, bool exact) : ITextMetrics
     {
         public float PictureWidth => MathF.Round(size * PictureScale);
 
+        // Measured as drawn: an Arabic span by its shaped width.
         public float Measure(ReadOnlySpan<char> characters) =>
-            characters.IsEmpty ? 0f : Raylib.MeasureTextEx(font, characters.ToString(), size, 0f).X;
+            characters.IsEmpty ? 0f : owner.MeasureLine(characters.ToString(), size, bold, false, exact);
 
         public bool HasPicture(string name) => owner.HasPicture(name);
     }

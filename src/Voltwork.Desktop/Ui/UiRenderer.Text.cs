@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
+using Voltwork.Desktop.Ui.Fonts;
 using Voltwork.Engine.UI;
 using Voltwork.Engine.UI.Markup;
 
@@ -19,6 +20,8 @@ public sealed partial class UiRenderer
     {
         var chars = t.Chars;
         if (chars.IsEmpty) return;
+        string text = t.text;
+        if (canvas.EasternArabicDigits) chars = EasternDigits(t, chars, t.text, out text);
         // A smaller explicit size is raised to the small print: below it spaces vanish and words run together.
         float size = Math.Max(t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size), Text.SmallPrintUnits) * u;
         bool bold = t.bold || Theme.IsBold(t.size);
@@ -30,16 +33,22 @@ public sealed partial class UiRenderer
             DrawMarkup(t, r, size, bold, exact, colour, a, off);
             return;
         }
+        var align = fonts.RightToLeft ? Mirrored(t.align) : t.align;
         // One line is drawn from the widget's characters, so a readout that changes every second
         // never has to become a string; blocks of lines go through the cached line breaking.
         if (!t.wrap && chars.IndexOf('\n') < 0 && Encoding.UTF8.GetMaxByteCount(chars.Length) < utf8.Length)
-            DrawCharsLine(chars, r, exact ? MathF.Round(size) : size, bold, exact, t.align, t.verticalAlign, t.tabularFigures, UiShapes.Fade(colour, a));
+            DrawCharsLine(chars, r, exact ? MathF.Round(size) : size, bold, exact, align, t.verticalAlign, t.tabularFigures, UiShapes.Fade(colour, a));
         else
-            DrawTextBlock(t.text, r, size, bold, exact, t.align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
+            DrawTextBlock(text, r, size, bold, exact, align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
     }
 
     private unsafe void DrawCharsLine(ReadOnlySpan<char> chars, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, bool tabular, Color colour)
     {
+        if (fonts.Shaper is { } shaper && ArabicShaper.NeedsArabicFace(chars))
+        {
+            DrawShapedLine(shaper, shaper.Shape(chars, bold), r, size, bold, exact, align, valign, colour);
+            return;
+        }
         var font = fonts.Get(size, bold, exact);
         int n = Encoding.UTF8.GetBytes(chars, utf8);
         utf8[n] = 0;
@@ -126,6 +135,7 @@ public sealed partial class UiRenderer
 
     private float MeasureLine(string line, float size, bool bold, bool tabular, bool exact)
     {
+        if (fonts.Shaper is { } shaper && ArabicShaper.NeedsArabicFace(line)) return shaper.Shape(line, bold).Width * size;
         var font = fonts.Get(size, bold, exact);
         if (!tabular) return Raylib.MeasureTextEx(font, line, size, 0f).X;
         float digit = DigitCell(font, size), width = 0f;
@@ -136,6 +146,11 @@ public sealed partial class UiRenderer
 
     private void DrawLine(string line, Vector2 at, float size, bool bold, bool tabular, bool exact, Color colour)
     {
+        if (fonts.Shaper is { } shaper && ArabicShaper.NeedsArabicFace(line))
+        {
+            DrawShaped(shaper, shaper.Shape(line, bold), at, size, bold, exact, colour);
+            return;
+        }
         var font = fonts.Get(size, bold, exact);
         // Whole pixels keep glyphs drawn at their rasterised size sharp.
         at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
@@ -193,26 +208,24 @@ public sealed partial class UiRenderer
 
     private string[] Wrap(string text, float width, float size, bool bold)
     {
-        var font = fonts.Get(size, bold);
         var result = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
-            var words = paragraph.Split(' ');
             var current = new StringBuilder();
-            foreach (var word in words)
+            foreach (var piece in LineBreaks.Segments(paragraph))
             {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+                string candidate = (current + piece).TrimEnd();
+                if (current.Length > 0 && MeasureLine(candidate, size, bold, false, true) > width)
                 {
-                    result.Add(current.ToString());
-                    current.Clear().Append(word);
+                    result.Add(current.ToString().TrimEnd());
+                    current.Clear().Append(piece);
                 }
                 else
                 {
-                    current.Clear().Append(candidate);
+                    current.Append(piece);
                 }
             }
-            result.Add(current.ToString());
+            result.Add(current.ToString().TrimEnd());
         }
         return result.ToArray();
     }

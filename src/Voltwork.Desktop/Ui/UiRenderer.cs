@@ -198,8 +198,11 @@ public sealed partial class UiRenderer : IDisposable
         }
         float labelWidth = hasLabel ? MeasureLine(b.label, size, true, false, exact) : 0f;
         float x = centre.X - ((icon + gap + labelWidth) / 2f);
-        if (hasIcon) DrawIcon(b.icon!, new Vector2(x + (icon / 2f), centre.Y), icon, fg);
-        if (hasLabel) DrawLine(b.label, new Vector2(x + icon + gap, centre.Y - (size / 2f)), size, true, false, exact, fg);
+        // A right-to-left reader meets the icon first too: it stands at the label's right.
+        float iconX = canvas.RightToLeft ? x + labelWidth + gap : x;
+        float labelX = canvas.RightToLeft ? x : x + icon + gap;
+        if (hasIcon) DrawIcon(b.icon!, new Vector2(iconX + (icon / 2f), centre.Y), icon, fg);
+        if (hasLabel) DrawLine(b.label, new Vector2(labelX, centre.Y - (size / 2f)), size, true, false, exact, fg);
     }
 
     private void DrawPadlockBadge(Rectangle r, float u, float a)
@@ -239,7 +242,8 @@ public sealed partial class UiRenderer : IDisposable
     private void DrawToggle(Toggle t, Rectangle r, float u, float a, bool off)
     {
         float trackW = 104f * u, trackH = 60f * u;
-        var track = new Rectangle(r.X + r.Width - trackW, r.Y + ((r.Height - trackH) / 2f), trackW, trackH);
+        bool mirrored = canvas.RightToLeft;
+        var track = new Rectangle(mirrored ? r.X : r.X + r.Width - trackW, r.Y + ((r.Height - trackH) / 2f), trackW, trackH);
         var on = t.isOn ? Theme.Accent : Theme.Track;
         var fg = Theme.TextWhite;
         if (off)
@@ -250,12 +254,13 @@ public sealed partial class UiRenderer : IDisposable
         if (t.IsPressed) on = UiShapes.Darken(on, Theme.PressedDarkening);
         Atlas.Rounded(track, trackH / 2f, UiShapes.Fade(on, a));
         float knob = trackH / 2f - (6f * u);
-        float kx = t.isOn ? track.X + trackW - (trackH / 2f) : track.X + (trackH / 2f);
+        float kx = t.isOn != mirrored ? track.X + trackW - (trackH / 2f) : track.X + (trackH / 2f);
         Atlas.Circle(new Vector2(kx, track.Y + (trackH / 2f) + (2f * u)), knob, UiShapes.Fade(Theme.Shadow, a));
         Atlas.Circle(new Vector2(kx, track.Y + (trackH / 2f)), knob, UiShapes.Fade(Theme.TextWhite, a));
         if (string.IsNullOrEmpty(t.label)) return;
-        var labelBox = new Rectangle(r.X, r.Y, r.Width - trackW - (Theme.Spacing * u), r.Height);
-        DrawTextBlock(t.label, labelBox, Theme.BodySize * u, false, t.DrawScale == 1f, TextAlign.Left, VerticalAlign.Middle, false, false, UiShapes.Fade(fg, a), null);
+        float labelWidth = r.Width - trackW - (Theme.Spacing * u);
+        var labelBox = new Rectangle(mirrored ? r.X + r.Width - labelWidth : r.X, r.Y, labelWidth, r.Height);
+        DrawTextBlock(t.label, labelBox, Theme.BodySize * u, false, t.DrawScale == 1f, mirrored ? TextAlign.Right : TextAlign.Left, VerticalAlign.Middle, false, false, UiShapes.Fade(fg, a), null);
     }
 
     private void DrawIcon(string name, Vector2 centre, float size, Color colour)

@@ -29,6 +29,9 @@ public sealed partial class LanguageTable
     /// <summary>Keys whose line was not valid UTF-8.</summary>
     public IReadOnlyCollection<string> Undecodable => undecodable;
 
+    /// <summary>Every text of the table, for what must be ready to draw them (the characters of a font).</summary>
+    public IEnumerable<string> Texts => texts.Values;
+
     public bool TryGet(string key, out string text) => texts.TryGetValue(key, out text!);
 
     /// <summary>Drops a text that cannot be used, so the key falls back to English.</summary>

@@ -59,6 +59,9 @@ public sealed class LocalizationService
     public string CurrentLanguage => current.Code;
     public string CurrentLanguageName => current.Name;
 
+    /// <summary>Every text of a language's table (none for a language that is not available).</summary>
+    public IEnumerable<string> TextsOf(string code) => tables.TryGetValue(code, out var table) ? table.Texts : Array.Empty<string>();
+
     public bool LoadLanguage(string code)
     {
         if (!tables.TryGetValue(code, out var table))

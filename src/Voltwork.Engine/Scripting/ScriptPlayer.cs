@@ -142,7 +142,8 @@ public sealed class ScriptPlayer
     /// </summary>
     private static Vector2 ButtonCentre(Scene sc, string name, int line)
     {
-        var button = sc.Canvas.FindButton(name) ?? throw new InvalidOperationException($"script line {line}: no button named '{name}'");
+        // Any pressable widget: a button or a switch.
+        var button = sc.Canvas.Find<Selectable>(name) ?? throw new InvalidOperationException($"script line {line}: no button named '{name}'");
         if (!button.activeInHierarchy) throw new InvalidOperationException($"script line {line}: button '{name}' is not shown");
         sc.Canvas.UpdateLayout();
         var centre = button.Rect.Center;

@@ -52,6 +52,15 @@ public sealed class Canvas
     /// </summary>
     public float bottomInset;
 
+    /// <summary>
+    /// Lays the tree out as its mirror image, for a language read from right to left: every widget
+    /// takes the place across its parent from where it was built, so rows run from the right.
+    /// </summary>
+    public bool RightToLeft { get; set; }
+
+    /// <summary>Digits are shown in their Eastern Arabic forms (٠١٢…), as the player of the Arabic texts chose.</summary>
+    public bool EasternArabicDigits { get; set; }
+
     /// <summary>With <see cref="ScaleMode.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, between blends the two.</summary>
     public float matchWidthOrHeight;
 

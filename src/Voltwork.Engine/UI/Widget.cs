@@ -71,6 +71,9 @@ public abstract partial class Widget
     /// <summary>Rectangle before this widget's own offsets, in the parent's layout space: what show animations slide.</summary>
     internal Rect BaseRect { get; private set; }
 
+    /// <summary>This widget's rectangle in layout space, which its children are placed (and mirrored) in.</summary>
+    internal Rect LayoutArea { get; private set; }
+
     internal virtual bool CatchesPointer => raycastTarget;
 
     public void SetActive(bool value)
@@ -131,8 +134,17 @@ public abstract partial class Widget
     /// <summary>Lays this widget out in <paramref name="baseRect"/> and then its children; called by the canvas.</summary>
     internal void Arrange(Rect baseRect, float k, float tx, float ty, float parentAlpha)
     {
+        var shift = offset + AnimationOffset;
+        if (Canvas is { RightToLeft: true } && Parent != null)
+        {
+            // Laid out as a mirror image inside the parent: what starts at the left for a left-to-right reader starts at the right.
+            var area = Parent.LayoutArea;
+            baseRect = baseRect with { X = area.X + area.Right - baseRect.Right };
+            shift = new(-shift.X, shift.Y);
+        }
         BaseRect = baseRect;
-        var r = baseRect.Translate(offset + AnimationOffset);
+        var r = baseRect.Translate(shift);
+        LayoutArea = r;
         float s = scale * AnimationScale;
         if (s != 1f)
         {

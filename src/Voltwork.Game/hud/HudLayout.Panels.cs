@@ -116,6 +116,7 @@ public static partial class HudLayout
         list.Add(Wide(new Button(HudNames.RateButton, "", ButtonStyle.Secondary) { icon = "star" }));
         list.Add(Wide(new Button(CrossPromoButton.ButtonName, "", ButtonStyle.Secondary) { icon = "more" }));
         list.Add(Wide(new Button(PaletteSwitch.ButtonName, "", ButtonStyle.Secondary) { icon = "check" }));
+        list.Add(new Toggle(HinduNumeralsButton.ToggleName).Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
         return panel;
     }
 

@@ -69,6 +69,32 @@ public static class NumberFormat
         return n + suffix.Length;
     }
 
+    /// <summary>
+    /// Rewrites Western digits in place as Eastern Arabic ones (٠١٢٣٤٥٦٧٨٩), with the Arabic decimal and
+    /// thousands signs between digits; returns whether anything changed.
+    /// </summary>
+    public static bool UseEasternArabicDigits(Span<char> text)
+    {
+        bool changed = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c is >= '0' and <= '9')
+            {
+                text[i] = (char)('\u0660' + (c - '0'));
+                changed = true;
+            }
+            else if (c is '.' or ',' && i > 0 && i + 1 < text.Length && IsAnyDigit(text[i - 1]) && text[i + 1] is >= '0' and <= '9')
+            {
+                text[i] = c == '.' ? '\u066B' : '\u066C';
+                changed = true;
+            }
+        }
+        return changed;
+    }
+
+    private static bool IsAnyDigit(char c) => c is (>= '0' and <= '9') or (>= '\u0660' and <= '\u0669');
+
     /// <summary>The number divided by its band's power of 1000, and the band's suffix.</summary>
     public static double Scale(double number, out string suffix)
     {

@@ -88,6 +88,7 @@ public static class GameSceneBuilder
         hud.AddComponent<ShortcutTooltips>();
         hud.AddComponent<PaletteSwitch>();
         hud.AddComponent(new HeightIphoneX { Height = AdjustForX.ShiftShare * scene.Canvas.ReferenceHeight });
+        hud.AddComponent<HinduNumeralsButton>();
         scene.Add("InfoWindow").AddComponent<InfoWindow>();
         scene.Add("GamesScreens").AddComponent<GamesScreens>();
         scene.Add("Notifications").AddComponent<Notifications>();
