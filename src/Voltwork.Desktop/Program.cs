@@ -15,7 +15,9 @@ var ads = new Option<string?>("--ads") { Description = "The simulated adverts: o
 
 var cloudDir = new Option<string?>("--cloud-dir") { Description = "Folder of the cloud save, such as one a sync tool keeps (default cloud/ in the data folder)" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads, cloudDir };
+var languageShots = new Option<string?>("--screenshot-languages") { Description = "Save the main screen, the build menu, the upgrades and the research panels in every language as PNGs in this folder, with overflow.txt listing every text that overflows its box, then quit" };
+
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads, cloudDir, languageShots };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -33,7 +35,8 @@ root.SetAction(parse =>
         parse.GetValue(script),
         parse.GetValue(dev),
         parse.GetValue(ads),
-        parse.GetValue(cloudDir));
+        parse.GetValue(cloudDir),
+        parse.GetValue(languageShots));
     return DesktopHost.Run(options);
 });
 return root.Parse(args).Invoke();

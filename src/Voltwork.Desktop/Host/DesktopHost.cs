@@ -48,6 +48,7 @@ public static class DesktopHost
         var input = new DesktopInput();
         var script = LoadScript(options.ScriptPath, log);
         if (options.ScriptPath != null && script == null) { Raylib.CloseWindow(); store.Dispose(); return 2; }
+        var overflows = options.ScreenshotLanguagesDir is string tourFolder ? StartLanguageTour(tourFolder, context, renderer, ref script, log) : null;
         string? shotThisFrame = null;
         if (script != null)
         {
@@ -93,7 +94,12 @@ public static class DesktopHost
                 renderer.Draw(manager.Current!);
                 probe?.Draw(renderer);
                 probe?.DrawDone(drawStarted);
-                if (shotThisFrame != null) { Screenshot.Save(shotThisFrame, log); shotThisFrame = null; }
+                if (shotThisFrame != null)
+                {
+                    Screenshot.Save(shotThisFrame, log);
+                    foreach (var o in renderer.Ui.Overflows) overflows?.Add($"{Path.GetFileName(shotThisFrame)} {o}");
+                    shotThisFrame = null;
+                }
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
                 Raylib.EndDrawing();
                 probe?.EndFrame();
@@ -101,6 +107,7 @@ public static class DesktopHost
             }
             // Closing the window is a pause that never resumes: everything is saved first.
             manager.Pause(true);
+            if (overflows != null) WriteOverflowReport(options.ScreenshotLanguagesDir!, overflows, log);
         }
         catch (Exception e)
         {
@@ -144,6 +151,24 @@ public static class DesktopHost
         Environment.GetEnvironmentVariable("LC_ALL"),
         Environment.GetEnvironmentVariable("LC_MESSAGES"),
         Environment.GetEnvironmentVariable("LANG"));
+
+    /// <summary>The tour of every language's screens replaces any other script; its overflow findings are gathered as it goes.</summary>
+    private static List<string> StartLanguageTour(string folder, GameContext context, FrameRenderer renderer, ref ScriptPlayer? script, FileLog log)
+    {
+        Directory.CreateDirectory(folder);
+        var languages = context.Localization.SupportedLanguages;
+        log.Info($"screenshots of {languages.Count} languages into {folder}");
+        script = new ScriptPlayer(InputScript.Parse(LanguageTour.Script(languages, Path.GetFullPath(folder))));
+        renderer.Ui.CheckOverflow = true;
+        return new List<string>();
+    }
+
+    private static void WriteOverflowReport(string folder, List<string> overflows, FileLog log)
+    {
+        File.WriteAllLines(Path.Combine(folder, "overflow.txt"), overflows);
+        if (overflows.Count == 0) log.Info("screenshots: every text fits its box");
+        else log.Warn($"screenshots: {overflows.Count} texts overflow their boxes; see {Path.Combine(folder, "overflow.txt")}");
+    }
 
     private static ScriptPlayer? LoadScript(string? path, FileLog log)
     {

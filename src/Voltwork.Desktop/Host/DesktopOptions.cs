@@ -12,4 +12,5 @@ public sealed record DesktopOptions(
     string? ScriptPath,
     bool DeveloperKeys = false,
     string? Ads = null,
-    string? CloudDir = null);
+    string? CloudDir = null,
+    string? ScreenshotLanguagesDir = null);

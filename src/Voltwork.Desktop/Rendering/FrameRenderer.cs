@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
         set => map.Naive = value;
     }
 
+    /// <summary>The interface's drawing: its overflow check for the language screenshots.</summary>
+    public UiRenderer Ui => ui;
+
     /// <summary>The map's drawing, for figures of what it costs.</summary>
     public MapRenderer Map => map;
 

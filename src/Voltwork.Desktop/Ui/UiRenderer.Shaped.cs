@@ -11,6 +11,40 @@ public sealed partial class UiRenderer
     private readonly char[] digitLine = new char[512];
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, Tuple<string, string>> easternBlocks = new();
 
+    /// <summary>When set, every text drawn past its box is listed in <see cref="Overflows"/> (cleared at each draw).</summary>
+    public bool CheckOverflow { get; set; }
+
+    /// <summary>The texts of the last draw that did not fit their boxes, while <see cref="CheckOverflow"/> is set.</summary>
+    public List<TextOverflow> Overflows { get; } = new();
+
+    // Half a pixel of rounding either way is no overflow.
+    private const float OverflowSlack = 1.5f;
+
+    private void CheckFits(Text t, ReadOnlySpan<char> chars, string text, Rectangle r, float size, bool bold, bool exact)
+    {
+        bool block = t.wrap || chars.IndexOf('\n') >= 0;
+        string shown = chars.ToString();
+        if (!block)
+        {
+            float width = MeasureLine(shown, size, bold, t.tabularFigures, exact);
+            if (width > r.Width + OverflowSlack) Overflows.Add(new TextOverflow(t.Path, shown, "width", width, r.Width));
+            return;
+        }
+        var lines = LinesOf(text, r.Width, size, bold, t.wrap, t);
+        float height = ((lines.Length - 1) * MathF.Round(size * Theme.LineHeight)) + size;
+        if (height > r.Height + OverflowSlack) Overflows.Add(new TextOverflow(t.Path, shown, "height", height, r.Height));
+        foreach (var line in lines)
+        {
+            float width = MeasureLine(line, size, bold, t.tabularFigures, exact);
+            if (width > r.Width + OverflowSlack) Overflows.Add(new TextOverflow(t.Path, line, "width", width, r.Width));
+        }
+    }
+
+    private void CheckFitsButton(Button b, string label, float width, float room)
+    {
+        if (CheckOverflow && width > room + OverflowSlack) Overflows.Add(new TextOverflow(b.Path, label, "width", width, room));
+    }
+
     /// <summary>A right-to-left reader expects text to start at the right: left and right alignment change places.</summary>
     private static TextAlign Mirrored(TextAlign align) => align switch
     {

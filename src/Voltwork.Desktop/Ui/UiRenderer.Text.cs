@@ -34,6 +34,7 @@ public sealed partial class UiRenderer
             return;
         }
         var align = fonts.RightToLeft ? Mirrored(t.align) : t.align;
+        if (CheckOverflow) CheckFits(t, chars, text, r, exact ? MathF.Round(size) : size, bold, exact);
         // One line is drawn from the widget's characters, so a readout that changes every second
         // never has to become a string; blocks of lines go through the cached line breaking.
         if (!t.wrap && chars.IndexOf('\n') < 0 && Encoding.UTF8.GetMaxByteCount(chars.Length) < utf8.Length)

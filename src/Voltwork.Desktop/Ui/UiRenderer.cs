@@ -37,6 +37,7 @@ public sealed partial class UiRenderer : IDisposable
     {
         canvas = target;
         fonts = fontSet;
+        Overflows.Clear();
         canvas.UpdateLayout();
         Theme.UsePalette(canvas.ColourBlindPalette);
         // NOTE: raylib culls clockwise triangles and icon shapes come in both windings; the
@@ -183,6 +184,7 @@ public sealed partial class UiRenderer : IDisposable
             float iconSize = Math.Min(r.Height * 0.4f, r.Width * 0.5f);
             if (hasIcon) DrawIcon(b.icon!, new Vector2(centre.X, r.Y + (r.Height * 0.4f)), iconSize, fg);
             var captionBox = new Rectangle(r.X + (8f * u), r.Y + (r.Height * 0.68f), r.Width - (16f * u), r.Height * 0.26f);
+            if (CheckOverflow) CheckFitsButton(b, b.label, MeasureLine(b.label, FitSize(b.label, Theme.SmallSize * u, true, captionBox.Width, exact), true, false, exact), captionBox.Width);
             DrawFittedLine(b.label, captionBox, Theme.SmallSize * u, true, exact, fg);
             return;
         }
@@ -197,6 +199,7 @@ public sealed partial class UiRenderer : IDisposable
             size = FitSize(b.label, size, true, room, exact);
         }
         float labelWidth = hasLabel ? MeasureLine(b.label, size, true, false, exact) : 0f;
+        if (hasLabel) CheckFitsButton(b, b.label, labelWidth, room);
         float x = centre.X - ((icon + gap + labelWidth) / 2f);
         // A right-to-left reader meets the icon first too: it stands at the label's right.
         float iconX = canvas.RightToLeft ? x + labelWidth + gap : x;

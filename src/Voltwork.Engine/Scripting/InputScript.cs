@@ -16,6 +16,7 @@ namespace Voltwork.Engine.Scripting;
 ///                           where the script last pointed (the middle of the screen before that)
 /// screenshot FILE           save the frame as a PNG
 /// log TEXT                  write a line to the log
+/// language CODE             load the language with that code ("ar", "zh-TW", …)
 /// quit                      end the run
 /// </code>
 /// </summary>
@@ -58,6 +59,7 @@ public static class InputScript
                 && (n != 3 || AllInts(s.Args[1..])),
             ScriptVerb.Screenshot => n == 1,
             ScriptVerb.Log => true,
+            ScriptVerb.Language => n == 1,
             ScriptVerb.Quit => n == 0,
             _ => false,
         };

@@ -97,6 +97,14 @@ public sealed class ScriptPlayer
             case ScriptVerb.Log:
                 Logged?.Invoke(s.Args.Length > 0 ? s.Arg(0) : "");
                 break;
+            case ScriptVerb.Language:
+                string code = s.Arg(0);
+                pending.Enqueue(sc =>
+                {
+                    if (!sc.Context.Localization.LoadLanguage(code))
+                        throw new InvalidOperationException($"script line {s.Line}: language '{code}' is not available");
+                });
+                break;
             case ScriptVerb.Quit:
                 QuitRequested = true;
                 break;

@@ -11,5 +11,6 @@ public enum ScriptVerb
     Wheel,
     Screenshot,
     Log,
+    Language,
     Quit,
 }

@@ -47,10 +47,13 @@ internal static class DesktopProcess
     /// <summary>Starts the host and kills it (SIGKILL, the whole process tree) after <paramref name="killAfter"/>.</summary>
     public static Result RunAndKill(TimeSpan killAfter, params string[] args) => Run(killAfter, args);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => RunDll(DesktopDll, timeout, args);
+
+    /// <summary>Starts the host built at <paramref name="dll"/> (a copy of the game with assets of its own).</summary>
+    public static Result RunDll(string dll, TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo(XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", dll }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
