@@ -72,8 +72,10 @@ public sealed class FontSet : IDisposable
         if (cache.TryGetValue(px, out var font)) return font;
         if ((!exact || cache.Count >= MaxSizesPerFace) && cache.Count > 0) return Nearest(cache, px);
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         font = Load(boldFace, px);
         cache[px] = font;
+        log.Info($"fonts: {Family} {(boldFace ? "bold" : "regular")} rasterised at {px} px, {codepoints.Length} characters, in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return font;
     }
 
