@@ -13,6 +13,8 @@ public class InputScriptTests
     [InlineData("tap 1", "bad arguments for 'tap'")]
     [InlineData("wait 3", "bad arguments for 'wait'")]
     [InlineData("drag 1 2 3 4 short", "bad arguments for 'drag'")]
+    [InlineData("language", "bad arguments for 'language'")]
+    [InlineData("language ar ja", "bad arguments for 'language'")]
     public void BadLinesAreRejectedWithTheirLineNumber(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# start\n\n" + line));
@@ -43,6 +45,29 @@ public class InputScriptTests
             f.Frames(1);
         }
         return (f, rec!, player, button);
+    }
+
+    [Fact]
+    public void ALanguageStepLoadsTheLanguageAndAnUnknownOneFailsTheStep()
+    {
+        var f = new SceneFixture();
+        var scene = f.NewScene(_ => { });
+        scene.Context.Localization = new Voltwork.Engine.Localization.LocalizationService(
+            new[] { Voltwork.Engine.Localization.LanguageTable.Parse("en", "A\tB"), Voltwork.Engine.Localization.LanguageTable.Parse("ar", "A\tب") }, new Voltwork.Engine.Logging.MemoryLog());
+        var player = new ScriptPlayer(InputScript.Parse("language ar\nwait 1f\nlanguage xx"));
+
+        player.BeforeFrame(scene);
+        f.Frames(1);
+        Assert.Equal("ar", scene.Context.Localization.CurrentLanguage);
+        var e = Assert.Throws<InvalidOperationException>(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                player.BeforeFrame(scene);
+                f.Frames(1);
+            }
+        });
+        Assert.Contains("line 3: language 'xx' is not available", e.Message);
     }
 
     [Fact]
