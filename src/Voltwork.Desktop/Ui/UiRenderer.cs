@@ -226,7 +226,9 @@ public sealed partial class UiRenderer : IDisposable
             float radius = r.Height / 2f;
             Atlas.Rounded(r, radius, UiShapes.Fade(Theme.Track, a));
             float filled = r.Width * image.fillAmount;
-            if (filled >= 0.5f) Atlas.Rounded(new Rectangle(r.X, r.Y, filled, r.Height), radius, UiShapes.Fade(colour, a));
+            // A bar fills the way its reader reads: from the right in a right-to-left language.
+            float start = canvas.RightToLeft ? r.X + r.Width - filled : r.X;
+            if (filled >= 0.5f) Atlas.Rounded(new Rectangle(start, r.Y, filled, r.Height), radius, UiShapes.Fade(colour, a));
             return;
         }
         if (string.IsNullOrEmpty(image.sprite)) return;
