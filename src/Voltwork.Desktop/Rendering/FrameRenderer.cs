@@ -13,6 +13,8 @@ public sealed class FrameRenderer : IDisposable
     private readonly MapRenderer map;
     private readonly FontsAssets fonts;
     private readonly UiRenderer ui;
+    private string? typeLanguage;
+    private FontSet? typeSet;
 
     // Painted when a flag is first drawn: most frames of most runs never show one.
     private FlagAtlas? flags;
@@ -45,11 +47,19 @@ public sealed class FrameRenderer : IDisposable
         ShipRenderer.Draw(scene, atlas);
         OctopusRenderer.Draw(scene, atlas);
         GridOverlayRenderer.Draw(scene);
-        var texts = scene.Context.Localization;
-        string language = texts.CurrentLanguage;
-        var type = fonts.For(language, () => texts.TextsOf(language).Concat(texts.TextsOf("en")));
+        var type = TypeFor(scene.Context.Localization);
         scene.Canvas.RightToLeft = type.RightToLeft;
         ui.Draw(scene.Canvas, type);
+    }
+
+    /// <summary>The type of the loaded language; looked up again only when the language changes, so a frame allocates nothing.</summary>
+    private FontSet TypeFor(Voltwork.Engine.Localization.LocalizationService texts)
+    {
+        string language = texts.CurrentLanguage;
+        if (ReferenceEquals(language, typeLanguage) && typeSet != null) return typeSet;
+        typeLanguage = language;
+        typeSet = fonts.For(language, () => texts.TextsOf(language).Concat(texts.TextsOf("en")));
+        return typeSet;
     }
 
     /// <summary>
