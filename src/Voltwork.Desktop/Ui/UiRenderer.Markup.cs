@@ -42,9 +42,9 @@ public sealed partial class UiRenderer
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            // Right to left, the line's spans run from its right edge, each one shaped and ordered on its own.
-            bool mirrored = fonts.RightToLeft;
-            float x = (mirrored ? Mirrored(t.align) : t.align) switch
+            // A line that reads right to left has its spans run from its right edge, each one shaped on its own.
+            bool mirrored = fonts.RightToLeft && ReadsRightToLeft(line);
+            float x = (fonts.RightToLeft ? Mirrored(t.align) : t.align) switch
             {
                 TextAlign.Center => r.X + ((r.Width - line.Width) / 2f),
                 TextAlign.Right => r.X + r.Width - line.Width,
@@ -66,6 +66,20 @@ public sealed partial class UiRenderer
                 DrawLine(run.Text, new Vector2(x + runX, top), size, bold, false, exact, UiShapes.Fade(tint, a));
             }
         }
+    }
+
+    /// <summary>The line's direction is that of its first letter, as for a line without markup.</summary>
+    private static bool ReadsRightToLeft(TextLine line)
+    {
+        foreach (var placed in line.Runs)
+        {
+            foreach (char c in placed.Run.Text)
+            {
+                if (Fonts.BidiRuns.IsRightToLeft(c)) return true;
+                if (char.IsLetter(c)) return false;
+            }
+        }
+        return false;
     }
 
     /// <summary>A picture of the atlas keeps its own colours; an icon takes the colour of the text around it.</summary>
