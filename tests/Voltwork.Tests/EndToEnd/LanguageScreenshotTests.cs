@@ -38,9 +38,9 @@ public sealed class LanguageScreenshotTests : IDisposable
     [XvfbFact]
     public void ATextTooLongForItsButtonIsReportedWithTheScreenAndTheWidget()
     {
-        // A copy of the game with two languages, one of which names the build button far too long.
+        // A copy of the game with two languages, one of which (German here) names the build button far too long.
         string game = GameWithLanguages(("en", File.ReadAllText(Path.Combine(DesktopProcess.RepoRoot, "assets", "lang", "en.txt"))),
-            ("zz", "LANGUAGE_NAME\tLong\nSTRING_HUD_BUILD\tConstruct a great many buildings right here\n"));
+            ("de", "LANGUAGE_NAME\tDeutsch\nSTRING_HUD_BUILD\tConstruct a great many buildings right here\n"));
         string shots = Path.Combine(work, "shots");
 
         var run = DesktopProcess.RunDll(Path.Combine(game, "Voltwork.Desktop.dll"), TimeSpan.FromMinutes(3),
@@ -48,7 +48,7 @@ public sealed class LanguageScreenshotTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         var overflows = File.ReadAllLines(Path.Combine(shots, "overflow.txt"));
-        Assert.Contains(overflows, l => l.StartsWith("zz-main.png ", StringComparison.Ordinal) && l.Contains("BuildButton", StringComparison.Ordinal)
+        Assert.Contains(overflows, l => l.StartsWith("de-main.png ", StringComparison.Ordinal) && l.Contains("BuildButton", StringComparison.Ordinal)
             && l.Contains("Construct a great many buildings", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(overflows, l => l.StartsWith("en-", StringComparison.Ordinal));
     }
