@@ -270,6 +270,8 @@ public sealed partial class UiRenderer : IDisposable
 
     private void DrawIcon(string name, Vector2 centre, float size, Color colour)
     {
+        // A mirrored interface points its sideways arrows the other way too, so they keep pointing out of their row.
+        if (canvas.RightToLeft) name = name switch { "chevron-left" => "chevron-right", "chevron-right" => "chevron-left", _ => name };
         if (Atlas.Icon(name, centre, size, colour)) return;
         if (reportedSprites.Add(name)) log.Warn($"ui: no icon or sprite named '{name}'");
     }
