@@ -126,7 +126,6 @@ public sealed partial class TutorialManager : Component
         guide.SetActive(!onlyHand);
         text.text = speech;
         okButton.SetActive(showOkButton);
-        okButton.label = Say("STRING_OK").ToUpperInvariant();
         // A keyboard player confirms with Enter: the OK button takes the focus when nothing else has it.
         if (showOkButton && Scene.Canvas.Focused == null) Scene.Canvas.Focused = okButton;
         // The words keep clear of the OK button when it is there; without it the bubble is shorter.
