@@ -16,11 +16,13 @@ public sealed class FrameRenderer : IDisposable
     private string? typeLanguage;
     private FontSet? typeSet;
 
-    // Painted when a flag is first drawn: most frames of most runs never show one.
-    private FlagAtlas? flags;
+    // NOTE: painted before any frame begins: baking into a texture in the middle of a frame's
+    // drawing loses the flags and leaves stray marks on the screen.
+    private readonly FlagAtlas flags;
 
     public FrameRenderer(ILog log)
     {
+        flags = FlagAtlas.Create();
         atlas = BuildingAtlas.Create();
         fonts = new FontsAssets(new FontLocator(log), log);
         map = new MapRenderer(atlas, fonts.StandardFont) { IsAreaUnlocked = MapUnlockSystem.IsCoverLifted };
@@ -69,10 +71,7 @@ public sealed class FrameRenderer : IDisposable
     private UiSprite? AtlasSprite(string name)
     {
         if (name.StartsWith(FlagImageManager.FlagFolder, StringComparison.Ordinal))
-        {
-            flags ??= FlagAtlas.Create();
             return new UiSprite(flags.Texture, flags.SourceOf(name[FlagImageManager.FlagFolder.Length..]));
-        }
         if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int code) && BuildingAtlas.IsBuildingCode(code))
             return new UiSprite(atlas.Texture, atlas.SourceOf(code));
         // The parser also takes numbers and lists ("3", "Water,Shore"): only a cell's own name counts.
@@ -85,7 +84,7 @@ public sealed class FrameRenderer : IDisposable
         ui.Dispose();
         map.Dispose();
         fonts.Dispose();
-        flags?.Dispose();
+        flags.Dispose();
         atlas.Dispose();
     }
 }
