@@ -61,6 +61,13 @@ public sealed class NrbfWriter
         _length += 8;
     }
 
+    public void WriteSingle(float value)
+    {
+        Ensure(4);
+        BinaryPrimitives.WriteSingleLittleEndian(_buffer.AsSpan(_length), value);
+        _length += 4;
+    }
+
     public void WriteDouble(double value)
     {
         Ensure(8);

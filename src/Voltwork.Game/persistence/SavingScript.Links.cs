@@ -22,10 +22,11 @@ public sealed partial class SavingScript
     /// <summary>The obstacle window hands its grid to the layout record; the record is written by the next save.</summary>
     private static void SaveObstacles() => RemoveObstaclesWindow.Instance?.Save();
 
-    /// <summary>The save date of the cloud record just applied. Without a cloud save in the game the save is dated now.</summary>
+    /// <summary>The save date of the cloud record just applied; without one the save is dated now.</summary>
     private DateTime CloudRecordDate()
     {
-        Context.Log.Warn("a save was asked to carry the cloud record's date, but there is no cloud save; it is dated now");
+        if (CloudSaver.Instance?.data is { } record) return record.saveDate;
+        Context.Log.Warn("a save was asked to carry the cloud record's date, but there is no cloud record; it is dated now");
         return Context.WallClock.Now;
     }
 

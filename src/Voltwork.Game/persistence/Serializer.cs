@@ -1,4 +1,6 @@
+using Voltwork.Engine.Storage;
 using Voltwork.Nrbf;
+using Voltwork.Persistence.Cloud;
 using Voltwork.Persistence.Layout;
 
 namespace Voltwork;
@@ -9,6 +11,39 @@ namespace Voltwork;
 /// </summary>
 public static class Serializer
 {
+    /// <summary>Stores a graph (the layout record, the cloud record or an int[] of flags) as Base64 text under <paramref name="prefKey"/>. No commit.</summary>
+    public static void SavetoPrefs(IKeyValueStore store, string prefKey, object serializableObject)
+    {
+        byte[] bytes = serializableObject switch
+        {
+            NewPlayerData layout => ToBytes(layout),
+            SaveData cloud => SaveDataCodec.Encode(cloud),
+            int[] flags => IntArrayBytes(flags),
+            _ => throw new ArgumentException($"a {serializableObject.GetType().Name} has no stored form", nameof(serializableObject)),
+        };
+        store.SetString(prefKey, Convert.ToBase64String(bytes));
+    }
+
+    /// <summary>
+    /// The graph stored under <paramref name="prefKey"/>, or null when the key is missing. Text that is
+    /// not Base64 throws <see cref="FormatException"/>, a stream that does not read
+    /// <see cref="NrbfFormatException"/>, and a root of another type <see cref="InvalidCastException"/>.
+    /// </summary>
+    public static T? LoadfromPrefs<T>(IKeyValueStore store, string prefKey) where T : class
+    {
+        if (!store.HasKey(prefKey)) return null;
+        byte[] bytes = Convert.FromBase64String(store.GetString(prefKey));
+        var graph = NrbfGraphReader.Read(bytes);
+        object root = graph.Root switch
+        {
+            NrbfClassNode { Info.Name: var name } when LayoutStreamNames.SimpleName(name) == LayoutStreamNames.Record => LayoutRecordReader.Map(graph),
+            NrbfClassNode { Info.Name: var name } when SaveDataStreamNames.Tail(name) == SaveDataStreamNames.Record => SaveDataReader.Map(graph),
+            NrbfPrimitiveArrayNode { Int32Values: { } values, Shape.IsVector: true } => values,
+            var other => throw new InvalidCastException($"the graph under \"{prefKey}\" holds {other.Describe()}, not a {typeof(T).Name}"),
+        };
+        return root as T ?? throw new InvalidCastException($"the graph under \"{prefKey}\" is a {root.GetType().Name}, not a {typeof(T).Name}");
+    }
+
     public static string ToBase64(NewPlayerData data) => Convert.ToBase64String(LayoutRecordWriter.Write(data).WrittenSpan);
 
     public static byte[] ToBytes(NewPlayerData data) => LayoutRecordWriter.Write(data).ToArray();
@@ -60,5 +95,14 @@ public static class Serializer
             error = $"stored record ({bytes.Length} bytes) cannot be read: unexpected {e.GetType().Name}: {e.Message}";
             return false;
         }
+    }
+
+    private static byte[] IntArrayBytes(int[] flags)
+    {
+        var writer = new NrbfWriter(64 + (flags.Length * sizeof(int)));
+        writer.WriteHeader(rootId: 1);
+        writer.WriteInt32Array(1, flags);
+        writer.WriteEnd();
+        return writer.ToArray();
     }
 }

@@ -97,6 +97,7 @@ public static class GameSceneBuilder
         TeslaLayout.Build(scene.Canvas);
         OffersLayout.Build(scene.Canvas);
         RateUsLayout.Build(scene.Canvas);
+        CloudSaveLayout.Build(scene.Canvas);
         // Over the offers' visitors, which come and go on the map beside the side panels.
         GamesScreensLayout.Build(scene.Canvas);
         var offers = scene.Add("Offers");
@@ -106,6 +107,9 @@ public static class GameSceneBuilder
         offers.AddComponent<RewardedAdsController>();
         offers.AddComponent<OfferPanelsFit>();
         research.AddComponent<RateUsPanel>();
+        var cloud = scene.Add("CloudSave");
+        cloud.AddComponent<CloudSavePanel>();
+        cloud.AddComponent<CloudSaveButton>();
         AddTutorial(scene);
         AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.

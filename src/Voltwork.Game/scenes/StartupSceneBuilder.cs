@@ -15,6 +15,7 @@ public static class StartupSceneBuilder
         scene.Add("AnalyticsInit").AddComponent<AnalyticsInit>();
         scene.Add("AdPluginInit").AddComponent<AdPluginInit>();
         scene.Add("SocialSdkInit").AddComponent<SocialSdkInit>();
+        scene.Add("CloudSaver").AddComponent<CloudSaver>();
         scene.Add("SocialPlatforms").AddComponent<SocialPlatforms>();
         AddAds(scene, scene.Context.Ads.Settings);
         scene.Add("QuitManager").AddComponent<QuitManager>();

@@ -21,17 +21,20 @@ internal sealed class GameHarness
     /// <param name="ads">How the simulated ad network behaves; by default adverts are on but no back-end is attached, so nothing ever shows.</param>
     /// <param name="games">The games service; by default one that signs in at start and records what it is sent.</param>
     /// <param name="tutorial">Whether a game that was never saved plays the tutorial; most tests want the screen without the guide.</param>
-    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null)
-        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads, tutorial, games)
+    /// <param name="cloud">The saved-games cloud; by default one in memory, empty.</param>
+    public GameHarness(MemoryKeyValueStore? store = null, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null, ISavedGamesCloud? cloud = null)
+        : this((IKeyValueStore)(store ?? new MemoryKeyValueStore()), strict, seed, startingLayout, afterBuild, ads, tutorial, games, cloud)
     {
     }
 
     /// <summary>The same scene on any store, such as a real SQLite file that a test closes and opens again.</summary>
-    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null)
+    /// <param name="cloud">The saved-games cloud; by default one in memory, empty.</param>
+    public GameHarness(IKeyValueStore store, bool strict = true, int seed = 1, bool startingLayout = false, Action<Scene>? afterBuild = null, AdNetworkSettings? ads = null, bool tutorial = false, RecordingGamesService? games = null, ISavedGamesCloud? cloud = null)
     {
         KeyValueStore = store;
         Games = games ?? new RecordingGamesService();
-        var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Games = Games };
+        Cloud = cloud ?? new MemorySavedGamesCloud();
+        var ports = ShippedAssets.Ports() with { WallClock = Wall, UptimeClock = Uptime, Links = Links, Games = Games, Cloud = Cloud };
         Context = new GameContext(Clock, store, Log, ports, seed)
         {
             StrictErrors = strict,
@@ -65,6 +68,7 @@ internal sealed class GameHarness
     public IReadOnlyCollection<string> AchievementsReported =>
         Games.Reported.Concat(SocialPlatforms.Instance?.Queued ?? Array.Empty<string>()).ToHashSet();
     public MemoryLog Log { get; } = new();
+    public ISavedGamesCloud Cloud { get; }
     public IKeyValueStore KeyValueStore { get; }
 
     public MemoryKeyValueStore Store =>
