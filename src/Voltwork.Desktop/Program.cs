@@ -17,7 +17,10 @@ var cloudDir = new Option<string?>("--cloud-dir") { Description = "Folder of the
 
 var languageShots = new Option<string?>("--screenshot-languages") { Description = "Save the main screen, the build menu, the upgrades and the research panels in every language as PNGs in this folder, with overflow.txt listing every text that overflows its box, then quit" };
 
-var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads, cloudDir, languageShots };
+var export = new Option<string?>("--export") { Description = "Write the whole game of the data folder to this file, then quit" };
+var import = new Option<string?>("--import") { Description = "Bring back the game in this file (checked whole first; the game it replaces is kept as a restore point), then play" };
+
+var root = new RootCommand("Voltwork, an idle energy tycoon") { dataDir, lang, size, seed, frames, screenshot, script, dev, ads, cloudDir, languageShots, export, import };
 root.SetAction(parse =>
 {
     if (!WindowSize.TryParse(parse.GetValue(size)!, out int w, out int h))
@@ -25,6 +28,8 @@ root.SetAction(parse =>
         Console.Error.WriteLine($"--size must look like 540x960, not '{parse.GetValue(size)}'");
         return 2;
     }
+    if (parse.GetValue(export) is string exportPath)
+        return SaveFileCommands.Export(DataFolder.Resolve(parse.GetValue(dataDir)), exportPath);
     var options = new DesktopOptions(
         DataFolder.Resolve(parse.GetValue(dataDir)),
         parse.GetValue(lang),
@@ -36,7 +41,8 @@ root.SetAction(parse =>
         parse.GetValue(dev),
         parse.GetValue(ads),
         parse.GetValue(cloudDir),
-        parse.GetValue(languageShots));
+        parse.GetValue(languageShots),
+        parse.GetValue(import));
     return DesktopHost.Run(options);
 });
 return root.Parse(args).Invoke();

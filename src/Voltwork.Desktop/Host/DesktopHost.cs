@@ -25,7 +25,7 @@ public static class DesktopHost
         log.Info($"Voltwork starting: data folder {options.DataDir}, window {options.Width}x{options.Height}, seed {options.Seed}");
         var store = SqliteKeyValueStore.Open(options.DataDir, log, () => DateTime.Now);
         var assets = FolderAssetSource.BesideExecutable();
-        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, store, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log), DesktopSession.Detect()), options.Seed)
+        var context = new GameContext(new SystemFrameClock(), store, log, DesktopPorts.Create(log, store, assets, new LocalDependencyCheck(options.DataDir, () => store), RaylibSoundPlayer.TryOpen, OpenCloud(options, log), DesktopSession.Detect(), new ExportFolder(Path.Combine(options.DataDir, "exports"))), options.Seed)
         {
             StrictErrors = options.DeveloperKeys,
             Localization = LocalizationService.FromAssets(assets, "lang", log, DeviceLocaleTag()),
@@ -36,6 +36,11 @@ public static class DesktopHost
         // Its own random source, so the adverts' luck does not shift the game's.
         context.Ads = new SimulatedAdNetwork(AdSettingsFile.Load(options.DataDir, options.Ads, log), new Rng(options.Seed + 1), log);
         var crashes = new CrashHandler(options.DataDir, log);
+        if (options.ImportPath != null && !SaveFileCommands.Import(context, options.ImportPath))
+        {
+            store.Dispose();
+            return SaveFileCommands.RefusedExitCode;
+        }
 
         GameWindow.Open(options.Width, options.Height, "Voltwork");
         Raylib.SetTargetFPS(60);

@@ -13,4 +13,5 @@ public sealed record DesktopOptions(
     bool DeveloperKeys = false,
     string? Ads = null,
     string? CloudDir = null,
-    string? ScreenshotLanguagesDir = null);
+    string? ScreenshotLanguagesDir = null,
+    string? ImportPath = null);

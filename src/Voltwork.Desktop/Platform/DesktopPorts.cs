@@ -14,7 +14,7 @@ public static class DesktopPorts
     /// <param name="openAudio">Opens the audio device; null when the machine has none.</param>
     /// <param name="store">The game's store, which also keeps the local games service's profile, achievements and scores.</param>
     /// <param name="session">What the desktop session offers for notifications (<see cref="DesktopSession.Detect"/>).</param>
-    public static PlatformPorts Create(ILog log, IKeyValueStore store, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud, DesktopSession session)
+    public static PlatformPorts Create(ILog log, IKeyValueStore store, IAssetSource assets, IDependencyCheck dependencies, Func<ILog, ISoundPlayer?> openAudio, ISavedGamesCloud cloud, DesktopSession session, IExportFolder exports)
     {
         ISoundPlayer? sound = openAudio(log);
         if (sound == null) log.Info("sound: no audio device on this machine; effects are silent");
@@ -30,6 +30,7 @@ public static class DesktopPorts
             assets,
             dependencies,
             cloud,
-            new DesktopNotifications(log, session, new SystemProcessRunner(), () => DateTime.UtcNow));
+            new DesktopNotifications(log, session, new SystemProcessRunner(), () => DateTime.UtcNow),
+            exports);
     }
 }

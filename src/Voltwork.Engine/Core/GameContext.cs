@@ -37,6 +37,7 @@ public sealed class GameContext
     public IDependencyCheck Dependencies => Ports.Dependencies;
     public ISavedGamesCloud Cloud => Ports.Cloud;
     public ILocalNotifications Notifications => Ports.Notifications;
+    public IExportFolder Exports => Ports.Exports;
     public Localization.LocalizationService Localization { get; set; }
 
     /// <summary>Whether the developer keys (money, demo layout, every technology) answer; off unless the host asks for them.</summary>

@@ -14,4 +14,6 @@ public sealed record PlatformPorts(
     IAssetSource Assets,
     IDependencyCheck Dependencies,
     ISavedGamesCloud Cloud,
-    ILocalNotifications Notifications);
+    ILocalNotifications Notifications,
+
+    IExportFolder Exports);

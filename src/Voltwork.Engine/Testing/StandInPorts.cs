@@ -20,5 +20,7 @@ public static class StandInPorts
         assets ?? new MemoryAssetSource(),
         new FixedDependencyCheck(),
         new MemorySavedGamesCloud(),
-        new RecordingNotifications());
+        new RecordingNotifications(),
+
+        new MemoryExportFolder());
 }

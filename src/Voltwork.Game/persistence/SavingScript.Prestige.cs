@@ -27,9 +27,33 @@ public sealed partial class SavingScript
     /// </summary>
     public static void CommitPrestigeMarker(Engine.Core.GameContext context)
     {
+        Backups.WriteRestorePoint(context, "before prestige");
         context.Store.SetInt(PrestigeLoadKey, 1);
         if (context.Store.Flush()) context.Log.Info("prestige marker committed; the first scene loads again");
         else context.Log.Error("prestige marker could not be committed; the new run starts all the same");
+    }
+
+    /// <summary>Stops every save of this scene because the game is about to be replaced (an import).</summary>
+    public void StopSaving(string why)
+    {
+        if (SavingStopped) return;
+        SavingStopped = true;
+        Context.Log.Info($"{why}: saving is off until the game starts again");
+    }
+
+    /// <summary>
+    /// Commits a game that replaced the store's (an import), with its restore point, as one piece.
+    /// Saving must have been stopped first, so no half of a save of the old game can ride along.
+    /// </summary>
+    public static bool CommitWholeGame(Engine.Core.GameContext context, string why)
+    {
+        if (context.Store.Flush())
+        {
+            context.Log.Info($"{why}: committed; the first scene loads again");
+            return true;
+        }
+        context.Log.Error($"{why}: the disk refused the commit; the game is held in memory until the next save");
+        return false;
     }
 
     /// <summary>True (with one log line) when a save was asked for after the reset started.</summary>

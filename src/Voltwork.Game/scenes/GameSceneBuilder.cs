@@ -98,6 +98,7 @@ public static class GameSceneBuilder
         OffersLayout.Build(scene.Canvas);
         RateUsLayout.Build(scene.Canvas);
         CloudSaveLayout.Build(scene.Canvas);
+        BackupsLayout.Build(scene.Canvas);
         // Over the offers' visitors, which come and go on the map beside the side panels.
         GamesScreensLayout.Build(scene.Canvas);
         var offers = scene.Add("Offers");
@@ -110,6 +111,7 @@ public static class GameSceneBuilder
         var cloud = scene.Add("CloudSave");
         cloud.AddComponent<CloudSavePanel>();
         cloud.AddComponent<CloudSaveButton>();
+        cloud.AddComponent<BackupsPanel>();
         AddTutorial(scene);
         AddAdvertising(scene);
         // Built last: the reset screen covers everything, the HUD's own panels included.

@@ -18,14 +18,14 @@ public static class CloudSaveLayout
 
     public static void Build(Canvas canvas)
     {
-        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, 900f);
+        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, 760f);
         panel.entrance = Entrance.Pop;
         panel.Add(HudLayout.Title(HudNames.TitleOf(Panel)));
         panel.Add(HudLayout.CloseButton(HudNames.CloseButtonOf(Panel)));
         var list = new Panel(Panel + "List", PanelStyle.None).Stretch(Anchor.Stretch, new Insets(40f, 150f, 40f, 40f));
         list.stack = StackDirection.Vertical;
         list.spacing = 32f;
-        list.Add(new Text(Message, "", TextSize.Body) { wrap = true, align = TextAlign.Center, markup = true }.Stretch(Anchor.StretchTop, new Insets(8f, 0f), 460f));
+        list.Add(new Text(Message, "", TextSize.Body) { wrap = true, align = TextAlign.Center, markup = true }.Stretch(Anchor.StretchTop, new Insets(8f, 0f), 340f));
         list.Add(new Button(OkButton, "", ButtonStyle.Primary) { icon = "check" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
         panel.Add(list);
         panel.SetActive(false);

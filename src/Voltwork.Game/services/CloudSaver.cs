@@ -44,6 +44,8 @@ public sealed partial class CloudSaver : Component, IUpdatable
     /// <summary>The record being written, or the one last read and offered.</summary>
     public SaveData? data;
 
+    private bool loadPending;
+
     // Lifecycle.
 
     protected override void Awake()
@@ -72,16 +74,23 @@ public sealed partial class CloudSaver : Component, IUpdatable
 
     // Operations.
 
-    /// <summary>Called by the games service once the player is signed in; the cloud copy is looked at a second later.</summary>
+    /// <summary>
+    /// Called by the games service once the player is signed in; the cloud copy is looked at a second
+    /// later. A second sign-in in the same run changes nothing once the copy has been looked at, so
+    /// it never offers the same copy twice.
+    /// </summary>
     public void AuthenticatedCallback()
     {
+        if (userSignedIn && (cloudSaveLoaded || loadPending)) return;
         userSignedIn = true;
+        loadPending = true;
         Invoke(LoadGame, LoadDelayAfterSignIn);
     }
 
     /// <summary>Opens the cloud copy and offers it back when it has been played clearly longer than this game.</summary>
     public void LoadGame()
     {
+        loadPending = false;
         if (!userSignedIn)
         {
             Context.Log.Info("cloud: sign in to load the cloud save");
@@ -207,14 +216,20 @@ public sealed partial class CloudSaver : Component, IUpdatable
 
     // Routines.
 
-    /// <summary>Five seconds are added, and written (not committed: the next save takes them along), every five seconds.</summary>
+    /// <summary>
+    /// Five seconds are added, and written (not committed: the next save takes them along), every five
+    /// seconds of a game that is loaded and running; a game still loading, or being replaced, is not played.
+    /// </summary>
     private IEnumerator CountPlayedTime()
     {
         var step = Wait.Seconds(PlayedTimeStep);
+        var ready = Wait.Until(() => GameReady(out _));
         while (true)
         {
+            if (!GameReady(out _)) yield return ready;
             timePlayed += PlayedTimeStep;
             Context.Store.SetInt(timePlayed_key, timePlayed);
+            if (timePlayed / Backups.TimedIntervalSeconds > (timePlayed - PlayedTimeStep) / Backups.TimedIntervalSeconds) TakeTimedBackup();
             yield return step;
         }
     }
@@ -230,6 +245,13 @@ public sealed partial class CloudSaver : Component, IUpdatable
     }
 
     // Helpers.
+
+    /// <summary>One timed backup per ten minutes of play, of a game that is running and saving.</summary>
+    private void TakeTimedBackup()
+    {
+        if (Restoring || !GameReady(out _) || SavingScript.Instance is not { SavingStopped: false }) return;
+        Backups.WriteTimed(Context, timePlayed);
+    }
 
     private static int PlayedSeconds(SavedGame? game) =>
         game == null ? 0 : (int)Math.Clamp(Math.Floor(game.PlayedTime.TotalSeconds), 0, int.MaxValue);

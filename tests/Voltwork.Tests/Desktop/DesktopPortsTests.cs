@@ -13,7 +13,7 @@ public class DesktopPortsTests
     {
         var log = new MemoryLog();
 
-        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => null, new MemorySavedGamesCloud(), NoSession);
+        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => null, new MemorySavedGamesCloud(), NoSession, new MemoryExportFolder());
 
         Assert.Equal(
             [
@@ -35,7 +35,7 @@ public class DesktopPortsTests
         var log = new MemoryLog();
         var device = new RecordingSoundPlayer();
 
-        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => device, new MemorySavedGamesCloud(), NoSession);
+        var ports = DesktopPorts.Create(log, new MemoryKeyValueStore(), new MemoryAssetSource(), new FixedDependencyCheck(), _ => device, new MemorySavedGamesCloud(), NoSession, new MemoryExportFolder());
 
         Assert.Same(device, ports.Sound);
         Assert.DoesNotContain(log.Lines, l => l.Contains("sound:"));

@@ -19,7 +19,7 @@ public static class GameFileCheck
         {
             if (layout.Kind != ValueKind.String || !Serializer.TryFromBase64(layout.Text, out var record, out string error) || record == null)
                 return "its layout cannot be read" + (layout.Kind == ValueKind.String ? "" : " (it is no text)");
-            if (record.unlockedAreas.Length < NewPlayerData.AreaCount) return $"its layout has {record.unlockedAreas.Length} area flags, not {NewPlayerData.AreaCount}";
+            if (record.unlockedAreas.Length != NewPlayerData.AreaCount) return $"its layout has {record.unlockedAreas.Length} area flags, not {NewPlayerData.AreaCount}";
             for (int i = 0; i < record.buildingsSerializable.Count; i++)
             {
                 var b = record.buildingsSerializable[i];

@@ -28,6 +28,21 @@ public class CloudSaverTests
     }
 
     [Fact]
+    public void A_second_sign_in_does_not_offer_the_same_copy_again()
+    {
+        var cloud = CloudScene.CloudWith(2000);
+        var h = CloudScene.Start(1000, cloud).SignIn();
+        Assert.True(h.Click(HudNames.CloseButtonOf(CloudSaveLayout.Panel)));
+        h.Seconds(1);
+
+        h.SignIn();
+
+        Assert.False(h.Offered());
+        Assert.Single(h.Log.Lines, l => l.EndsWith("Cloud time played higher than current save. LOADING!"));
+        h.Unload();
+    }
+
+    [Fact]
     public void Saves_are_refused_until_the_local_played_time_reaches_the_clouds()
     {
         var cloud = CloudScene.CloudWith(1004);
