@@ -62,9 +62,13 @@ public static partial class HudLayout
     {
         if (canvas.Find<Widget>(HudNames.BuildingsListPanel) is { } menu)
             menu.height = Math.Min(BuildMenuHeight, canvas.Height - BelowTopBar - Edge);
-        foreach (var name in new[] { HudNames.RateUsPanel, HudNames.PrestigePanel })
+        foreach (var (name, full) in new[]
+        {
+            (HudNames.RateUsPanel, PopupHeight), (HudNames.PrestigePanel, PopupHeight),
+            (CloudSaveLayout.Panel, CloudSaveLayout.Height), (BackupsLayout.Panel, PopupHeight),
+        })
             if (canvas.Find<Widget>(name) is { } popup)
-                popup.height = Math.Min(PopupHeight, canvas.Height - (2 * BelowTopBar));
+                popup.height = Math.Min(full, canvas.Height - (2 * BelowTopBar));
     }
 
     /// <summary>A centred titled popup with a close button and an empty list.</summary>

@@ -23,7 +23,7 @@ public static class BackupsLayout
         more.Add(new Button(ExportButton, "", ButtonStyle.Secondary) { icon = "plus" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
         more.Add(new Button(ImportButton, "", ButtonStyle.Secondary) { icon = "more" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
 
-        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, 1500f);
+        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, HudLayout.PopupHeight);
         panel.entrance = Entrance.Pop;
         panel.Add(HudLayout.Title(HudNames.TitleOf(Panel)));
         panel.Add(HudLayout.CloseButton(HudNames.CloseButtonOf(Panel)));
@@ -33,7 +33,7 @@ public static class BackupsLayout
         list.scrollable = true;
         list.Add(new Text(Hint, "", TextSize.Small) { wrap = true, swatch = Swatch.Muted }.Stretch(Anchor.StretchTop, Insets.None, 120f));
         for (int i = 0; i < Slots; i++)
-            list.Add(new Button(Slot(i), "", ButtonStyle.Secondary) { labelSize = TextSize.Small }.Stretch(Anchor.StretchTop, Insets.None, 104f));
+            list.Add(new Button(Slot(i), "", ButtonStyle.Secondary) { labelSize = TextSize.Small, icon = "more" }.Stretch(Anchor.StretchTop, Insets.None, 104f));
         panel.Add(list);
         panel.SetActive(false);
         canvas.Root.Add(panel);

@@ -46,15 +46,22 @@ public sealed class BackupsPanel : Component
 
     protected override void Start()
     {
-        var texts = Context.Localization;
+        WriteTexts(Context.Localization);
+        Context.Localization.LanguageChanged += WriteTexts;
+    }
+
+    /// <summary>The fixed captions, in the loaded language; written again when the language changes.</summary>
+    private void WriteTexts(Engine.Localization.LocalizationService texts)
+    {
         var canvas = Scene.Canvas;
-        canvas.Get<Button>(BackupsLayout.ExportButton).label = texts.GetText("STRING_BACKUP_EXPORT").ToUpperInvariant();
-        canvas.Get<Button>(BackupsLayout.ImportButton).label = texts.GetText("STRING_BACKUP_IMPORT").ToUpperInvariant();
-        canvas.Get<Text>(HudNames.TitleOf(BackupsLayout.Panel)).text = texts.GetText("STRING_BACKUP_TITLE").ToUpperInvariant();
+        canvas.Get<Button>(BackupsLayout.ExportButton).label = texts.GetUpperText("STRING_BACKUP_EXPORT");
+        canvas.Get<Button>(BackupsLayout.ImportButton).label = texts.GetUpperText("STRING_BACKUP_IMPORT");
+        canvas.Get<Text>(HudNames.TitleOf(BackupsLayout.Panel)).text = texts.GetUpperText("STRING_BACKUP_TITLE");
     }
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= WriteTexts;
         if (Instance == this) Instance = null;
     }
 
@@ -145,6 +152,6 @@ public sealed class BackupsPanel : Component
 
     private void Toast(string text)
     {
-        if (GUI.Instance is { } gui) gui.StartCoroutine(gui.ShowMessage(text.ToUpperInvariant()), nameof(GUI.ShowMessage));
+        if (GUI.Instance is { } gui) gui.StartCoroutine(gui.ShowMessage(Context.Localization.ToUpper(text)), nameof(GUI.ShowMessage));
     }
 }

@@ -37,7 +37,7 @@ public sealed class CloudSaveButton : Component, IUpdatable
         bool signedIn = saver.userSignedIn;
         button.interactable = !signedIn;
         button.swatch = signedIn ? Swatch.Default : Swatch.Danger;
-        string label = texts.GetText(signedIn ? "BACKUP_5" : "BACKUP_6").ToUpperInvariant();
+        string label = texts.GetUpperText(signedIn ? "BACKUP_5" : "BACKUP_6");
         if (button.label != label) button.label = label;
         string when = saver.lastSaveDate == DateTime.MinValue || saver.lastSaveDate > Context.WallClock.Now
             ? "-"

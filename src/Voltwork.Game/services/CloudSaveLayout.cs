@@ -15,10 +15,11 @@ public static class CloudSaveLayout
     public const string Card = "CloudSaveCard";
     public const string Button = "CloudSaveButton";
     public const string LastSaveText = "CloudSaveLastText";
+    public const float Height = 760f;
 
     public static void Build(Canvas canvas)
     {
-        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, 760f);
+        var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, Height);
         panel.entrance = Entrance.Pop;
         panel.Add(HudLayout.Title(HudNames.TitleOf(Panel)));
         panel.Add(HudLayout.CloseButton(HudNames.CloseButtonOf(Panel)));

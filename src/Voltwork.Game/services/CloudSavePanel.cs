@@ -40,13 +40,20 @@ public sealed class CloudSavePanel : Component
 
     protected override void Start()
     {
-        var texts = Context.Localization;
-        Scene.Canvas.Get<Text>(HudNames.TitleOf(CloudSaveLayout.Panel)).text = texts.GetText("STRING_CLOUD_TITLE").ToUpperInvariant();
-        Scene.Canvas.Get<Button>(CloudSaveLayout.OkButton).label = texts.GetText("STRING_CLOUD_RESTORE").ToUpperInvariant();
+        WriteTexts(Context.Localization);
+        Context.Localization.LanguageChanged += WriteTexts;
+    }
+
+    /// <summary>The fixed captions, in the loaded language; written again when the language changes.</summary>
+    private void WriteTexts(Engine.Localization.LocalizationService texts)
+    {
+        Scene.Canvas.Get<Text>(HudNames.TitleOf(CloudSaveLayout.Panel)).text = texts.GetUpperText("STRING_CLOUD_TITLE");
+        Scene.Canvas.Get<Button>(CloudSaveLayout.OkButton).label = texts.GetUpperText("STRING_CLOUD_RESTORE");
     }
 
     protected override void OnDestroy()
     {
+        Context.Localization.LanguageChanged -= WriteTexts;
         if (Instance == this) Instance = null;
     }
 

@@ -46,6 +46,9 @@ public sealed partial class CloudSaver : Component, IUpdatable
 
     private bool loadPending;
 
+    // The reason the last periodic save was refused: said once, not every minute until it changes.
+    private string? lastRefusal;
+
     // Lifecycle.
 
     protected override void Awake()
@@ -106,17 +109,17 @@ public sealed partial class CloudSaver : Component, IUpdatable
         {
             if (!cloudSaveLoaded)
             {
-                Context.Log.Info("You have to load cloud save before saving.");
+                Refuse("You have to load cloud save before saving.");
                 return;
             }
             if (PlayedSeconds(currentGame) > timePlayed)
             {
-                Context.Log.Info("Not saving, because there is a save with longer time played in cloud");
+                Refuse("Not saving, because there is a save with longer time played in cloud");
                 return;
             }
             if (!userSignedIn)
             {
-                Context.Log.Info("cloud: sign in to save to the cloud");
+                Refuse("cloud: sign in to save to the cloud");
                 return;
             }
             if (Restoring)
@@ -126,9 +129,10 @@ public sealed partial class CloudSaver : Component, IUpdatable
             }
             if (!GameReady(out string why))
             {
-                Context.Log.Info($"cloud: not saving yet: {why}");
+                Refuse("cloud: not saving yet: " + why);
                 return;
             }
+            lastRefusal = null;
             var prepared = new SaveData();
             PrepareSaveDataForWrite(prepared);
             byte[] bytes = SaveDataCodec.Encode(prepared);
@@ -245,6 +249,13 @@ public sealed partial class CloudSaver : Component, IUpdatable
     }
 
     // Helpers.
+
+    private void Refuse(string reason)
+    {
+        if (ReferenceEquals(reason, lastRefusal) || reason == lastRefusal) return;
+        lastRefusal = reason;
+        Context.Log.Info(reason);
+    }
 
     /// <summary>One timed backup per ten minutes of play, of a game that is running and saving.</summary>
     private void TakeTimedBackup()

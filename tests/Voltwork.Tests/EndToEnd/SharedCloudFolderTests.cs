@@ -13,7 +13,7 @@ namespace Voltwork.Tests.EndToEnd;
 /// Two machines' data folders that share one cloud folder, as a sync tool would keep it: each runs
 /// the real game on its own SQLite store over the real folder cloud.
 /// </summary>
-[Collection(nameof(SaveCollection))]
+[Collection(SaveCollection.Name)]
 public class SharedCloudFolderTests
 {
     private static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0);

@@ -14,7 +14,8 @@ internal sealed class RecordingStore : IKeyValueStore
         this.frame = frame;
     }
 
-    public List<(string Key, string Kind, long Frame)> Writes { get; } = new();
+    // Sized ahead, so noting a write never allocates in the middle of a test that counts allocations.
+    public List<(string Key, string Kind, long Frame)> Writes { get; } = new(1 << 14);
 
     public List<long> Flushes { get; } = new();
 

@@ -6,7 +6,7 @@ using Voltwork.Tests.Plants;
 
 namespace Voltwork.Tests.Services;
 
-[Collection(nameof(SaveCollection))]
+[Collection(SaveCollection.Name)]
 public class BackupTests
 {
     [Fact]

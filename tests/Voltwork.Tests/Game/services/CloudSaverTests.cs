@@ -7,7 +7,7 @@ using Voltwork.Tests.Persistence;
 
 namespace Voltwork.Tests.Services;
 
-[Collection(nameof(SaveCollection))]
+[Collection(SaveCollection.Name)]
 public class CloudSaverTests
 {
     [Theory]
