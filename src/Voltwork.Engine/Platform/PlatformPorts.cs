@@ -15,5 +15,4 @@ public sealed record PlatformPorts(
     IDependencyCheck Dependencies,
     ISavedGamesCloud Cloud,
     ILocalNotifications Notifications,
-
     IExportFolder Exports);

@@ -21,6 +21,5 @@ public static class StandInPorts
         new FixedDependencyCheck(),
         new MemorySavedGamesCloud(),
         new RecordingNotifications(),
-
         new MemoryExportFolder());
 }

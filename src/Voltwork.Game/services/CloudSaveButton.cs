@@ -11,12 +11,6 @@ namespace Voltwork;
 /// </summary>
 public sealed class CloudSaveButton : Component, IUpdatable
 {
-    /// <summary>
-    /// How the button signs in. The games service sets it to its own sign-in; until it does, the
-    /// local profile signs in at once.
-    /// </summary>
-    public static Action? SignIn;
-
     private Button button = null!;
     private Text lastSave = null!;
 
@@ -47,13 +41,5 @@ public sealed class CloudSaveButton : Component, IUpdatable
     }
 
     /// <summary>Signs in to the games service; a successful sign-in starts the cloud save.</summary>
-    public void Authenticate()
-    {
-        if (SignIn is { } signIn)
-        {
-            signIn();
-            return;
-        }
-        if (CloudSaver.Instance is { userSignedIn: false } saver) saver.AuthenticatedCallback();
-    }
+    public void Authenticate() => SocialPlatforms.Instance?.Authenticate();
 }

@@ -115,6 +115,7 @@ public sealed class SocialPlatforms : Component
             StartCoroutine(ReportScoreRoutine(), nameof(ReportScoreRoutine));
             StartCoroutine(ReportAchievementsRoutine(), nameof(ReportAchievementsRoutine));
         }
+        CloudSaver.Instance?.AuthenticatedCallback();
     }
 
     private void OnUserLoginFailed() => Context.Log.Info("games service: sign-in failed; the cloud-save button tries again");

@@ -43,12 +43,17 @@ public class HudSteadyFrameTests : HudTest
         var allocating = new List<(long Frame, long Bytes)>();
         int waypoints = 0;
 
+        var cloud = (MemorySavedGamesCloud)h.Cloud;
+        var cloudSaveFrames = new HashSet<long>();
         for (int f = 0; f < 40 * 60; f++)
         {
             int waypoint = ship.currentPoint;
+            int commits = cloud.Commits;
             long before = GC.GetAllocatedBytesForCurrentThread();
             h.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The minute's cloud save encodes the whole game in its frame, and its answers come the next.
+            if (cloud.Commits != commits) cloudSaveFrames.UnionWith([h.Scene.Time.FrameCount, h.Scene.Time.FrameCount + 1]);
             if (bytes != 0) allocating.Add((h.Scene.Time.FrameCount, bytes));
             if (ship.currentPoint != waypoint) waypoints++;
         }
@@ -57,7 +62,7 @@ public class HudSteadyFrameTests : HudTest
             .SelectMany(w => Enumerable.Range(0, 5).Select(k => w.Frame + k)).ToHashSet();
         Assert.NotEmpty(saveFrames);
         Assert.InRange(waypoints, 2, int.MaxValue);
-        Assert.DoesNotContain(allocating, a => !saveFrames.Contains(a.Frame));
+        Assert.DoesNotContain(allocating, a => !saveFrames.Contains(a.Frame) && !cloudSaveFrames.Contains(a.Frame));
     }
 
     [Theory]

@@ -15,7 +15,8 @@ internal static class CloudScene
         // The count adds its first five seconds as it starts.
         store.SetInt(CloudSaver.timePlayed_key, localPlayed - CloudSaver.PlayedTimeStep);
         store.Flush();
-        var h = new GameHarness(store, cloud: cloud);
+        // The player signs in when the test says so, not by the games service's own start-up sign-in.
+        var h = new GameHarness(store, games: new RecordingGamesService { SignsInAtStart = false }, cloud: cloud);
         h.Seconds(0.5);
         return h;
     }
