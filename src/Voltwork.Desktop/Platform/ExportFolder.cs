@@ -35,21 +35,7 @@ public sealed class ExportFolder : IExportFolder
             error = $"\"{fileName}\" is not a plain file name";
             return false;
         }
-        string temporary = target + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            Write(temporary, bytes);
-            File.Move(temporary, target, overwrite: true);
-            error = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { if (File.Exists(temporary)) File.Delete(temporary); } catch (IOException) { }
-            error = e.Message;
-            return false;
-        }
+        return TryWriteFile(target, bytes, out error);
     }
 
     public bool TryRead(string fileName, out byte[] bytes, out string error)
