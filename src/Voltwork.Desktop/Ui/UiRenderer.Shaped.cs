@@ -84,6 +84,13 @@ public sealed partial class UiRenderer
     private void DrawShapedLine(ArabicShaper shaper, ShapedLine line, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, Color colour)
     {
         float width = line.Width * size;
+        var (x, y) = LineOrigin(r, width, size, align, valign);
+        DrawShaped(shaper, line, new Vector2(x, y), size, bold, exact, colour);
+    }
+
+    /// <summary>Where a line of this width starts inside the box, for both the plain and the shaped line.</summary>
+    private static (float X, float Y) LineOrigin(Rectangle r, float width, float size, TextAlign align, VerticalAlign valign)
+    {
         float x = align switch
         {
             TextAlign.Center => r.X + ((r.Width - width) / 2f),
@@ -96,7 +103,7 @@ public sealed partial class UiRenderer
             VerticalAlign.Bottom => r.Y + r.Height - size,
             _ => r.Y + ((r.Height - size) / 2f),
         };
-        DrawShaped(shaper, line, new Vector2(x, y), size, bold, exact, colour);
+        return (x, y);
     }
 
     private void DrawShaped(ArabicShaper shaper, ShapedLine line, Vector2 at, float size, bool bold, bool exact, Color colour)

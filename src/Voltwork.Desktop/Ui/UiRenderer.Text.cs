@@ -66,18 +66,7 @@ public sealed partial class UiRenderer
             {
                 width = Raylib.MeasureTextEx(font, (sbyte*)p, size, 0f).X;
             }
-            float x = align switch
-            {
-                TextAlign.Center => r.X + ((r.Width - width) / 2f),
-                TextAlign.Right => r.X + r.Width - width,
-                _ => r.X,
-            };
-            float y = valign switch
-            {
-                VerticalAlign.Top => r.Y,
-                VerticalAlign.Bottom => r.Y + r.Height - size,
-                _ => r.Y + ((r.Height - size) / 2f),
-            };
+            var (x, y) = LineOrigin(r, width, size, align, valign);
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (!tabular)
             {
