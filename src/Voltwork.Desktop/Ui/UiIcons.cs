@@ -15,9 +15,8 @@ internal static class UiIcons
     {
         "power", "money", "research", "build", "delete", "upgrade", "stats", "more", "menu",
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star", "tail",
-        // The octopus's arms reach the edge of its cell: it keeps the neighbours it has always had.
         "guide", "hand-up", "hand-down", "gift", "video", "octopus",
-        // Last, so the icons above keep their cells; they sit centred, clear of the octopus's edge.
+        // Last, so the icons above keep their cells.
         "chevron-left", "chevron-right",
     };
 
@@ -181,12 +180,14 @@ internal static class UiIcons
                 {
                     Raylib.DrawCircleV(P(0f, -0.14f), s * 0.34f, white);
                     Raylib.DrawRectangleRec(Box(-0.34f, -0.14f, 0.34f, 0.12f), white);
+                    // The outer arms' tips, round caps included, stay inside the painted square: past
+                    // the cell's edge they showed as a speck on the icon beside it in the atlas.
                     for (int i = 0; i < 4; i++)
                     {
-                        float x = -0.3f + (i * 0.2f);
+                        float x = -0.27f + (i * 0.18f);
                         float curl = i < 2 ? -0.1f : 0.1f;
                         Stroke(P(x, 0.1f), P(x + curl, 0.34f), line * 1.3f, white);
-                        Stroke(P(x + curl, 0.34f), P(x + (curl * 2.2f), 0.44f), line * 1.1f, white);
+                        Stroke(P(x + curl, 0.34f), P(x + (curl * 1.6f), 0.43f), line * 1.1f, white);
                     }
                     return;
                 }
