@@ -9,6 +9,12 @@ public sealed partial class ResearchGUI
     /// <summary>The button of each research index, null once removed (or when the panel lacks it).</summary>
     private readonly Button?[] buttonOf = new Button?[TechCount];
 
+    /// <summary>Every technology's own button, kept after its card leaves the panel so flags locked again can bring it back.</summary>
+    private readonly Button?[] ownButton = new Button?[TechCount];
+
+    /// <summary>The card each technology's button sits on, kept like <see cref="ownButton"/>.</summary>
+    private readonly Widget?[] ownCard = new Widget?[TechCount];
+
     private Panel? list;
 
     /// <summary>Remembers the button pressed; every technology button calls it before <see cref="UnlockTech"/>.</summary>
@@ -80,6 +86,8 @@ public sealed partial class ResearchGUI
                 UnlockTech(number);
             };
             buttonOf[index] = button;
+            ownButton[index] = button;
+            ownCard[index] = CardOf(button);
             buttons.Add(button);
         }
         if (missing > 0) Context.Log.Warn($"research: {missing} technology buttons are missing from the panel");
@@ -87,6 +95,34 @@ public sealed partial class ResearchGUI
         researchDone = Found(canvas, ResearchLayout.DoneName);
         researchNotDone = Found(canvas, ResearchLayout.NotDoneName);
         BindPriceTexts();
+    }
+
+    /// <summary>
+    /// Puts back the cards of technologies that are locked again (flags replaced by an older
+    /// state) in their display order, ahead of the panel's closing cards. Nothing to do in a
+    /// run whose flags only ever gain.
+    /// </summary>
+    private void RestoreLockedCards()
+    {
+        bool missing = false;
+        foreach (int index in ResearchTree.DisplayOrder)
+            if (!IsResearched(index) && buttonOf[index] == null && ownButton[index] != null) missing = true;
+        if (!missing || list == null) return;
+        var closing = new List<Widget>();
+        foreach (var child in list.Children)
+            if (Array.IndexOf(ownCard, child) < 0) closing.Add(child);
+        list.RemoveAllChildren();
+        buttons.Clear();
+        foreach (int index in ResearchTree.DisplayOrder)
+        {
+            if (ownButton[index] is not { } button || ownCard[index] is not { } card) continue;
+            if (IsResearched(index) && buttonOf[index] == null) continue;
+            list.Add(card);
+            buttonOf[index] = button;
+            buttons.Add(button);
+            affordabilityShown[index] = false;
+        }
+        foreach (var w in closing) list.Add(w);
     }
 
     private static Widget[] Found(Canvas canvas, string name) =>

@@ -72,16 +72,42 @@ public sealed partial class ResearchGUI
     /// <summary>Shows the done objects exactly when every flag is set, the not-done ones otherwise; run at start and after every purchase.</summary>
     public void CheckCompletion()
     {
-        bool all = true;
-        foreach (int flag in unlockedTech)
-        {
-            if (flag != 0) continue;
-            all = false;
-            break;
-        }
-        allResearched = all;
+        ShowFlags();
+        if (allResearched) SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.AllTechnologies);
+    }
+
+    /// <summary>
+    /// Brings the panel in line with the flags when they changed since it last showed them: the
+    /// cards of researched technologies go, those of locked ones are back in their place, and the
+    /// done or not-done card follows. Flags replaced whole or changed in place both end up here.
+    /// </summary>
+    private void FollowFlags()
+    {
+        if (!shownOnce || ResearchedMask() == shownMask) return;
+        bool wasAll = shownAll;
+        ShowFlags();
+        if (allResearched && !wasAll) SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.AllTechnologies);
+    }
+
+    private void ShowFlags()
+    {
+        RestoreLockedCards();
+        for (int k = ResearchTree.DisplayOrder.Length - 1; k >= 0; k--) DeleteButtonOnStart(ResearchTree.DisplayOrder[k], k);
+        RecalculatePos();
+        bool all = allResearched;
         foreach (var w in researchDone) w.SetActive(all);
         foreach (var w in researchNotDone) w.SetActive(!all);
-        if (all) SocialPlatforms.Instance?.ReportAchievement(ResearchAchievements.AllTechnologies);
+        shownMask = ResearchedMask();
+        shownAll = all;
+        shownOnce = true;
+    }
+
+    /// <summary>One bit per research index, set when it is researched; what the panel compares each frame.</summary>
+    private ulong ResearchedMask()
+    {
+        ulong mask = 0;
+        for (int index = 0; index < TechCount; index++)
+            if (IsResearched(index)) mask |= 1UL << index;
+        return mask;
     }
 }

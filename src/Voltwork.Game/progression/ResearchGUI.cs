@@ -37,8 +37,21 @@ public sealed partial class ResearchGUI : Component, IUpdatable
 
     public static ResearchGUI? Instance { get; private set; }
 
-    /// <summary>Flag per research index, 1 = researched; index 0 stands for no technology and is always set.</summary>
-    public int[] unlockedTech = NewFlags();
+    /// <summary>
+    /// Flag per research index, 1 = researched; index 0 stands for no technology and is always set.
+    /// Others may replace the array whole (a cloud restore) or change entries in place; the panel
+    /// follows either, the first at once and the second at its next frame. A shorter array is taken
+    /// with its missing entries locked.
+    /// </summary>
+    public int[] unlockedTech
+    {
+        get => flags;
+        set
+        {
+            flags = Padded(value);
+            FollowFlags();
+        }
+    }
 
     /// <summary>Price per research index; index 1 in money, the others in research points.</summary>
     public List<double> techPrices = new(TechCount);
@@ -52,10 +65,15 @@ public sealed partial class ResearchGUI : Component, IUpdatable
     /// <summary>Index in <see cref="buttons"/> of <see cref="actualButton"/>, found when it is removed.</summary>
     public int actualNumber;
 
-    /// <summary>True once every entry of <see cref="unlockedTech"/> is set; updated by the completion check.</summary>
-    public bool allResearched { get; private set; }
+    /// <summary>True exactly while every entry of <see cref="unlockedTech"/> is set, read from the flags themselves.</summary>
+    public bool allResearched => AllSet(flags);
 
     // Private fields.
+
+    private int[] flags = NewFlags();
+    private bool shownOnce;
+    private ulong shownMask;
+    private bool shownAll;
 
     private LocalizationService? subscribedTexts;
 
@@ -80,7 +98,11 @@ public sealed partial class ResearchGUI : Component, IUpdatable
         SetupLocalizedText(texts);
     }
 
-    public void Update() => ShowAffordability();
+    public void Update()
+    {
+        FollowFlags();
+        ShowAffordability();
+    }
 
     protected override void OnDestroy()
     {
@@ -111,6 +133,7 @@ public sealed partial class ResearchGUI : Component, IUpdatable
         }
         unlockedTech[0] = 1;
         if (odd > 0) Context.Log.Warn($"research: {odd} saved flags are neither 0 nor 1; they count as researched");
+        FollowFlags();
     }
 
     /// <summary>Copies the flags into the layout record; the save store calls it before each write.</summary>
@@ -134,6 +157,22 @@ public sealed partial class ResearchGUI : Component, IUpdatable
         var flags = new int[TechCount];
         flags[0] = 1;
         return flags;
+    }
+
+    private static int[] Padded(int[]? given)
+    {
+        if (given == null) return NewFlags();
+        if (given.Length >= TechCount) return given;
+        var padded = new int[TechCount];
+        Array.Copy(given, padded, given.Length);
+        return padded;
+    }
+
+    private static bool AllSet(int[] given)
+    {
+        foreach (int flag in given)
+            if (flag == 0) return false;
+        return true;
     }
 
     /// <summary>Whether the flag at <paramref name="index"/> is set; an index outside the flags counts as not researched.</summary>
