@@ -5,7 +5,7 @@ namespace Voltwork.Tests.EndToEnd;
 /// the window builds the whole map (F6), and at each zoom saves the frame drawn from the chunks
 /// and, a few frames later, the one drawn naively (F10 switches); the pairs are compared here.
 /// </summary>
-[Collection("Desktop window")]
+[Collection(WindowGroups.RestartsAndPictures)]
 public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
 {
     private readonly Run run;

@@ -3,7 +3,7 @@ using Voltwork.Engine.Storage;
 
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.RestartsAndPictures)]
 public class CrashRecoveryTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-crash-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,8 @@ internal static class DesktopProcess
 {
     public static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
+    private static int launches;
+
     public sealed record Result(int ExitCode, string Output, bool TimedOut);
 
     /// <summary>Why the window tests skip: the packages come from the one list that .ci/run installs.</summary>
@@ -53,7 +55,7 @@ internal static class DesktopProcess
     public static Result RunDll(string dll, TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo(XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", dll }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-n", NextDisplayToTry(), "-s", "-screen 0 1280x2048x24", "dotnet", dll }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
@@ -65,6 +67,16 @@ internal static class DesktopProcess
         if (!exited) { try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { } }
         p.WaitForExit();
         lock (output) return new Result(exited ? p.ExitCode : -1, output.ToString(), !exited);
+    }
+
+    // xvfb-run -a takes the first display number from here on without a lock file, but two runs that
+    // start at the same moment from the same number both take it and one fails. Games started side by
+    // side, by this test run or by another one, therefore start their search at numbers of their own.
+    private static string NextDisplayToTry()
+    {
+        int launch = Interlocked.Increment(ref launches);
+        int number = 100 + ((Environment.ProcessId % 1000) * 32) + (launch % 32);
+        return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string? FindOnPath(string name)

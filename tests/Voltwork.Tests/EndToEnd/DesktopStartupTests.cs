@@ -1,6 +1,6 @@
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.WorldAndPrestige)]
 public class DesktopStartupTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-e2e-" + Guid.NewGuid().ToString("N"));

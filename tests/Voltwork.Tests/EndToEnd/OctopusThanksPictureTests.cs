@@ -4,7 +4,7 @@ namespace Voltwork.Tests.EndToEnd;
 /// The thanks for a rating in the window: the camera has flown to the octopus, which is drawn in
 /// the middle of the screen, and the biscuits of its bubble are drawn as pictures in the text.
 /// </summary>
-[Collection("Desktop window")]
+[Collection(WindowGroups.RestartsAndPictures)]
 public class OctopusThanksPictureTests
 {
     [XvfbFact]

@@ -7,7 +7,7 @@ namespace Voltwork.Tests.EndToEnd;
 /// The real game killed at a random moment around a prestige: each kill leaves a store that starts
 /// either the old run at level 0 or the new run at level 1, never level 2 and never a lost prestige.
 /// </summary>
-[Collection("Desktop window")]
+[Collection(WindowGroups.WorldAndPrestige)]
 public class PrestigeKillEndToEndTests : IDisposable
 {
     // Research everything, wait past the first autosave so the old run is on the disk, then press prestige.

@@ -4,7 +4,7 @@ using Voltwork.Engine.Storage;
 
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.WorldAndPrestige)]
 public class QuitPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-quit-" + Guid.NewGuid().ToString("N"));
@@ -20,9 +20,10 @@ public class QuitPlayTests : IDisposable
         Directory.CreateDirectory(dir);
         string data = Path.Combine(dir, "data");
         string script = Path.Combine(dir, "quit.txt");
-        // Money to find after the restart, then two presses with nothing open; the script's long
+        // Money to find after the restart, then two presses with nothing open, a few frames apart so
+        // that they fall within the quit window even on a loaded machine; the script's long
         // last wait would keep the window open for a minute if the second press did not quit.
-        File.WriteAllText(script, "wait 30f\nkey F3\nwait 1s\nkey Escape\nwait 30f\nkey Escape\nwait 60s\n");
+        File.WriteAllText(script, "wait 30f\nkey F3\nwait 1s\nkey Escape\nwait 3f\nkey Escape\nwait 60s\n");
 
         var clock = Stopwatch.StartNew();
         var r = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", data, "--seed", "3", "--script", script, "--dev");

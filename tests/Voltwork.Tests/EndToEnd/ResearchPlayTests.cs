@@ -3,7 +3,7 @@ using Voltwork.Engine.Storage;
 
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.RestartsAndPictures)]
 public class ResearchPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-research-" + Guid.NewGuid().ToString("N"));

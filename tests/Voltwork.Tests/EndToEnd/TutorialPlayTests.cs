@@ -3,7 +3,7 @@ using Voltwork.Engine.Storage;
 
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.Tutorial)]
 public class TutorialPlayTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-tutorial-" + Guid.NewGuid().ToString("N"));

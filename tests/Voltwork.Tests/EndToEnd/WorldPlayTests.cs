@@ -3,7 +3,7 @@ using Voltwork.Engine.Storage;
 
 namespace Voltwork.Tests.EndToEnd;
 
-[Collection("Desktop window")]
+[Collection(WindowGroups.WorldAndPrestige)]
 public class WorldPlayTests : IDisposable
 {
     private const int AreaTileX = 12, AreaTileY = 0;
