@@ -13,6 +13,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly MapRenderer map;
     private readonly FontsAssets fonts;
     private readonly UiRenderer ui;
+    private const int MaxSpriteNames = 1024;
+
+    private readonly Dictionary<string, UiSprite?> sprites = new(StringComparer.Ordinal);
     private string? typeLanguage;
     private FontSet? typeSet;
 
@@ -44,11 +47,23 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
+        DrawWorld(scene);
+        DrawInterface(scene);
+    }
+
+    /// <summary>The map and what moves on it, under the interface.</summary>
+    public void DrawWorld(Scene scene)
+    {
         map.Draw(scene);
         AreaCoverFadeRenderer.Draw(scene);
         ShipRenderer.Draw(scene, atlas);
         OctopusRenderer.Draw(scene, atlas);
         GridOverlayRenderer.Draw(scene);
+    }
+
+    /// <summary>The interface over the world.</summary>
+    public void DrawInterface(Scene scene)
+    {
         var type = TypeFor(scene.Context.Localization);
         scene.Canvas.RightToLeft = type.RightToLeft;
         ui.Draw(scene.Canvas, type);
@@ -59,6 +74,13 @@ public sealed class FrameRenderer : IDisposable
     {
         string language = texts.CurrentLanguage;
         if (ReferenceEquals(language, typeLanguage) && typeSet != null) return typeSet;
+        return LoadType(texts, language);
+    }
+
+    // NOTE: its own method: a lambda's captured variables are allocated where their scope begins,
+    // so in the caller they would cost every frame, not only the frames that change the language.
+    private FontSet LoadType(Voltwork.Engine.Localization.LocalizationService texts, string language)
+    {
         typeLanguage = language;
         typeSet = fonts.For(language, () => texts.TextsOf(language).Concat(texts.TextsOf("en")));
         return typeSet;
@@ -66,9 +88,20 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Interface images may name a building picture by its building-type code ("0", "1", …), an atlas
-    /// cell ("Padlock") or a language's flag ("flags/de").
+    /// cell ("Padlock") or a language's flag ("flags/de"). Each name is looked up once: the pictures
+    /// never move in their textures, and a frame that draws them allocates nothing.
     /// </summary>
     private UiSprite? AtlasSprite(string name)
+    {
+        if (sprites.TryGetValue(name, out var known)) return known;
+        // Names come from the game's own widgets; the bound only matters if one were made up every frame.
+        if (sprites.Count >= MaxSpriteNames) sprites.Clear();
+        var found = LookUpSprite(name);
+        sprites[name] = found;
+        return found;
+    }
+
+    private UiSprite? LookUpSprite(string name)
     {
         if (name.StartsWith(FlagImageManager.FlagFolder, StringComparison.Ordinal))
             return new UiSprite(flags.Texture, flags.SourceOf(name[FlagImageManager.FlagFolder.Length..]));

@@ -57,9 +57,9 @@ public sealed partial class UiRenderer
     /// The text with Eastern Arabic digits: a line is rewritten into a reused buffer, a block of lines
     /// once per text it shows (kept beside the widget), so a readout that changes every second allocates nothing.
     /// </summary>
-    private ReadOnlySpan<char> EasternDigits(Text owner, ReadOnlySpan<char> chars, string text, out string block)
+    private ReadOnlySpan<char> EasternDigits(Text owner, ReadOnlySpan<char> chars, out string? block)
     {
-        block = text;
+        block = null;
         if (chars.IndexOfAnyInRange('0', '9') < 0) return chars;
         if (chars.Length <= digitLine.Length && chars.IndexOf('\n') < 0 && !owner.wrap)
         {
@@ -68,6 +68,7 @@ public sealed partial class UiRenderer
             NumberFormat.UseEasternArabicDigits(line);
             return line;
         }
+        string text = owner.text;
         if (easternBlocks.TryGetValue(owner, out var kept) && ReferenceEquals(kept.Item1, text))
         {
             block = kept.Item2;

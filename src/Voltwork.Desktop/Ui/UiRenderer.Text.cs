@@ -20,8 +20,9 @@ public sealed partial class UiRenderer
     {
         var chars = t.Chars;
         if (chars.IsEmpty) return;
-        string text = t.text;
-        if (canvas.EasternArabicDigits) chars = EasternDigits(t, chars, t.text, out text);
+        // The string is made only for a block of lines: a one-line readout written with SetChars stays characters.
+        string? text = null;
+        if (canvas.EasternArabicDigits) chars = EasternDigits(t, chars, out text);
         // A smaller explicit size is raised to the small print: below it spaces vanish and words run together.
         float size = Math.Max(t.fontSize > 0f ? t.fontSize : Theme.SizeOf(t.size), Text.SmallPrintUnits) * u;
         bool bold = t.bold || Theme.IsBold(t.size);
@@ -34,13 +35,13 @@ public sealed partial class UiRenderer
             return;
         }
         var align = fonts.RightToLeft ? Mirrored(t.align) : t.align;
-        if (CheckOverflow) CheckFits(t, chars, text, r, exact ? MathF.Round(size) : size, bold, exact);
+        if (CheckOverflow) CheckFits(t, chars, text ?? t.text, r, exact ? MathF.Round(size) : size, bold, exact);
         // One line is drawn from the widget's characters, so a readout that changes every second
         // never has to become a string; blocks of lines go through the cached line breaking.
         if (!t.wrap && chars.IndexOf('\n') < 0 && Encoding.UTF8.GetMaxByteCount(chars.Length) < utf8.Length)
             DrawCharsLine(chars, r, exact ? MathF.Round(size) : size, bold, exact, align, t.verticalAlign, t.tabularFigures, UiShapes.Fade(colour, a));
         else
-            DrawTextBlock(text, r, size, bold, exact, align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
+            DrawTextBlock(text ?? t.text, r, size, bold, exact, align, t.verticalAlign, t.wrap, t.tabularFigures, UiShapes.Fade(colour, a), t);
     }
 
     private unsafe void DrawCharsLine(ReadOnlySpan<char> chars, Rectangle r, float size, bool bold, bool exact, TextAlign align, VerticalAlign valign, bool tabular, Color colour)
