@@ -70,6 +70,9 @@ public sealed partial class TutorialManager : Component
     private bool ownsActiveFlag;
     private int turbinesBeforePlacing;
 
+    // The key of the words in the bubble, so a change of language rewrites them at once; null while it holds none.
+    private string? speechKey;
+
     // Lifecycle.
 
     protected override void Awake()
@@ -91,8 +94,8 @@ public sealed partial class TutorialManager : Component
 
     protected override void Start()
     {
-        WriteOkLabel(Context.Localization);
-        Context.Localization.LanguageChanged += WriteOkLabel;
+        OnLanguageChanged(Context.Localization);
+        Context.Localization.LanguageChanged += OnLanguageChanged;
         HidePanel();
         if (startOnFirstRun && !Context.Store.HasKey(AppServices.FirstRunKey))
             StartCoroutine(Introduction(), nameof(Introduction));
@@ -100,7 +103,7 @@ public sealed partial class TutorialManager : Component
 
     protected override void OnDestroy()
     {
-        Context.Localization.LanguageChanged -= WriteOkLabel;
+        Context.Localization.LanguageChanged -= OnLanguageChanged;
         if (Instance == this) Instance = null;
         if (!ownsActiveFlag) return;
         // A run cut short (a restart, a prestige) must not keep the banner away for good.
@@ -113,8 +116,6 @@ public sealed partial class TutorialManager : Component
 
     public void OKButton() => okButtonClicked = true;
 
-    private void WriteOkLabel(LocalizationService texts) => okButton.label = texts.GetUpperText("STRING_OK");
-
     /// <summary>
     /// Shows the guide: the picture and bubble unless <paramref name="onlyHand"/>, the OK button exactly
     /// when <paramref name="showOkButton"/>, the hand at <paramref name="handPosition"/> (screen pixels)
@@ -125,6 +126,7 @@ public sealed partial class TutorialManager : Component
         tutorialPanel.SetActive(true);
         guide.SetActive(!onlyHand);
         text.text = speech;
+        speechKey = null;
         okButton.SetActive(showOkButton);
         // A keyboard player confirms with Enter: the OK button takes the focus when nothing else has it.
         if (showOkButton && Scene.Canvas.Focused == null) Scene.Canvas.Focused = okButton;
@@ -139,7 +141,15 @@ public sealed partial class TutorialManager : Component
 
     // Helpers.
 
-    private void OnLanguageChanged(Engine.Localization.LocalizationService texts) => okButton.label = texts.GetText("STRING_OK");
+    /// <summary>
+    /// The OK label and the bubble's words in the language just loaded, at once: a bubble waiting
+    /// behind the more panel, where the language is chosen, must not come back in the old one.
+    /// </summary>
+    private void OnLanguageChanged(LocalizationService texts)
+    {
+        okButton.label = texts.GetUpperText("STRING_OK");
+        if (speechKey != null) text.text = texts.GetText(speechKey);
+    }
 
     private void PlaceHand(Vector2 screen)
     {
@@ -167,6 +177,7 @@ public sealed partial class TutorialManager : Component
             return;
         }
         ShowPanel(target != null, target ?? Vector2.Zero, Say(key), okButtonShown, false);
+        speechKey = key;
     }
 
     private void HandOnly(Vector2? target)

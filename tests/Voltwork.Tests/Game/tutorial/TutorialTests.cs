@@ -127,6 +127,41 @@ public class TutorialTests : HudTest
         Assert.Equal(after, h.Step());
     }
 
+    // The words are checked right after the change, before another frame lets the step write them again.
+    [Theory]
+    [InlineData("de", true)]
+    [InlineData("ja", false)]
+    [InlineData("ar", false)]
+    public void TheGuidesWordsAndOkFollowAChangeOfLanguageAtOnce(string code, bool behindTheMorePanel)
+    {
+        var h = NewGame();
+        h.Seconds(1.1);
+        Assert.True(h.GuideShown());
+        string englishWords = h.Speech();
+        Assert.Equal(h.Say("TUTORIAL_0"), englishWords);
+
+        if (behindTheMorePanel)
+        {
+            h.Press(HudNames.MoreButton);
+            Assert.False(h.Showing(TutorialLayout.PanelName));
+            while (h.Context.Localization.CurrentLanguage != code) Assert.True(h.Click(HudNames.NextLanguageButton));
+        }
+        else
+        {
+            Assert.True(h.Context.Localization.LoadLanguage(code));
+        }
+
+        Assert.Equal(h.Say("TUTORIAL_0"), h.Speech());
+        Assert.NotEqual(englishWords, h.Speech());
+        // German and Japanese say "OK" too; Arabic does not.
+        Assert.Equal(h.Context.Localization.GetUpperText("STRING_OK"), h.Widget<Voltwork.Engine.UI.Button>(TutorialLayout.OkButtonName).label);
+
+        if (behindTheMorePanel) h.Press(HudNames.CloseButtonOf(HudNames.MorePanel));
+        h.Frames(2);
+        Assert.True(h.GuideShown());
+        Assert.Equal(h.Say("TUTORIAL_0"), h.Speech());
+    }
+
     [Fact]
     public void TheGuideStepsAsideWhileAPanelIsOpenAndComesBackWhenItCloses()
     {
