@@ -88,8 +88,8 @@ public static class StatsLines
         var swatch = Swatch.Power;
         return
         [
-            new(p + "ProdLvlTxt", "STRING_STATS_PRODUCTIONLVL", (s, _) => PlantOf(s, code).productionlvl, true),
-            new(p + "LifeTimeLvlTxt", "STRING_STATS_LIFETIMELVL", (s, _) => PlantOf(s, code).LifeTimelvl, true),
+            new(p + "ProdLvlTxt", "STRING_STATS_PRODUCTIONLVL", (s, _) => PlantOf(s, code).productionlvl, false),
+            new(p + "LifeTimeLvlTxt", "STRING_STATS_LIFETIMELVL", (s, _) => PlantOf(s, code).LifeTimelvl, false),
             new(p + "ProdTxt", "STRING_STATS_PRODUCTION", (s, _) => Production(s), true, swatch),
             new(p + "LifeTxt", "STRING_STATS_LIFETIME", (s, _) => PlantOf(s, code).lifeTime, true),
             new(p + "AmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", (_, panel) => panel.AmountOf(code), false),
@@ -99,8 +99,8 @@ public static class StatsLines
 
     private static StatsLine[] GeneratorLines(int code, string p) =>
     [
-        new(p + "ConversionLvlTxt", "STRING_STATS_EFECTIVENESSLVL", (s, _) => GeneratorOf(s, code).productionlvl, true),
-        new(p + "MaxHeatLvlTxt", "STRING_STATS_MAXHEATLVL", (s, _) => GeneratorOf(s, code).LifeTimelvl, true),
+        new(p + "ConversionLvlTxt", "STRING_STATS_EFECTIVENESSLVL", (s, _) => GeneratorOf(s, code).productionlvl, false),
+        new(p + "MaxHeatLvlTxt", "STRING_STATS_MAXHEATLVL", (s, _) => GeneratorOf(s, code).LifeTimelvl, false),
         new(p + "ConversionTxt", "STRING_BUILD_CONVERTS", (s, _) => GeneratorOf(s, code).heatConversion, true, Swatch.Power, Wide: true),
         new(p + "MaxHeatTxt", "STRING_STATS_MAXHEAT", (s, _) => GeneratorOf(s, code).heatCapacitance, true),
         new(p + "AmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", (_, panel) => panel.AmountOf(code), false),
@@ -109,7 +109,7 @@ public static class StatsLines
 
     private static StatsLine[] OfficeLines(int code, string p) =>
     [
-        new(p + "LvlTxt", "STRING_STATS_LVL", (s, _) => OfficeOf(s, code).productionlvl, true),
+        new(p + "LvlTxt", "STRING_STATS_LVL", (s, _) => OfficeOf(s, code).productionlvl, false),
         new(p + "ConvTxt", "STRING_STATS_SELLS", (s, _) => s.EffectiveSales(OfficeOf(s, code).powerConversion), true, Swatch.Money),
         new(p + "AmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", (_, panel) => panel.AmountOf(code), false),
         new(p + "AllProdTxt", "STRING_STATS_TOTALSELLS", (s, panel) => s.EffectiveSales(OfficeOf(s, code).powerConversion * panel.AmountOf(code)), true, Swatch.Money),
@@ -118,7 +118,7 @@ public static class StatsLines
     // The three centres share one level: the small centre's.
     private static StatsLine[] CentreLines(int code, string p) =>
     [
-        new(p + "LvlTxt", "STRING_STATS_LVL", (s, _) => s.smallResearchCenter.productionlvl, true),
+        new(p + "LvlTxt", "STRING_STATS_LVL", (s, _) => s.smallResearchCenter.productionlvl, false),
         new(p + "Prod", "STRING_STATS_PRODUCTION", (s, _) => CentreOf(s, code).resPointsProduction, true, Swatch.Research),
         new(p + "AmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", (_, panel) => panel.AmountOf(code), false),
         new(p + "AllProdTxt", "STRING_STATS_TOTALPRODUCTION", (s, panel) => CentreOf(s, code).resPointsProduction * panel.AmountOf(code), true, Swatch.Research),
@@ -126,7 +126,7 @@ public static class StatsLines
 
     private static StatsLine[] BatteryLines() =>
     [
-        new("batLvlTxt", "STRING_STATS_LVL", static (s, _) => s.battery.productionlvl, true),
+        new("batLvlTxt", "STRING_STATS_LVL", static (s, _) => s.battery.productionlvl, false),
         new("batCapacityTxt", "STRING_STATS_CAPACITY", static (s, _) => s.battery.Capacity, true, Swatch.Power),
         new("batAmoTxt", "STRING_STATS_YOUHAVE_BUILDINS", static (_, panel) => panel.batteriesAmt, false),
         new("batAllProdTxt", "STRING_STATS_TOTALCAPACITY", static (s, panel) => s.battery.Capacity * panel.batteriesAmt, true, Swatch.Power),

@@ -103,19 +103,25 @@ public class StatsPanelTests : HudTest
     public static TheoryData<string, Action<StatsManager>, string> Figures => new()
     {
         // text, how the economy is set, what it reads
-        { "cBProdLvlTxt", s => s.coalBurner.productionlvl = 5, "PRODUCTION LEVEL: 5.00" },
+        // Levels are whole numbers, at every kind of card.
+        { "cBProdLvlTxt", s => s.coalBurner.productionlvl = 5, "PRODUCTION LEVEL: 5" },
+        { "wTLifeTimeLvlTxt", s => s.windTurbine.LifeTimelvl = 0, "LIFETIME LEVEL: 0" },
+        { "gen2ConversionLvlTxt", s => s.mediumGenerator.productionlvl = 12, "EFFICIENCY LEVEL: 12" },
+        { "gen5MaxHeatLvlTxt", s => s.ultraGenerator.LifeTimelvl = 999, "MAX HEAT LEVEL: 999" },
+        { "off8LvlTxt", s => s.office8.productionlvl = 7, "LEVEL: 7" },
+        { "batLvlTxt", s => s.battery.productionlvl = 1, "LEVEL: 1" },
         { "cBProdTxt", s => s.coalBurner.heatProduction = 1234.5, "PRODUCTION: 1.23k/S" },
         // The yield as earned: a new game's money coefficient of 1 doubles the turbine's 2.
         { "wTProdTxt", s => { s.windTurbine.powerProduction = 2; s.windTurbine.heatProduction = 99; }, "PRODUCTION: 4.00/S" },
         { "gen2MaxHeatTxt", s => s.mediumGenerator.heatCapacitance = 5e6, "HOLDS UP TO 5.00M HEAT" },
-        { "rCen3LvlTxt", s => s.smallResearchCenter.productionlvl = 3, "LEVEL: 3.00" },
+        { "rCen3LvlTxt", s => s.smallResearchCenter.productionlvl = 3, "LEVEL: 3" },
         { "off1ConvTxt", s => { s.office1.powerConversion = 10; s.octopusOfficeBonus = 10; }, "SELLS: 11.00/S" },
         { "batCapacityTxt", s => s.battery.Capacity = 150, "CAPACITY: 150.00" },
     };
 
     [Theory]
     [MemberData(nameof(Figures))]
-    public void FiguresAreWrittenWithTheFormatterAndTwoDecimals(string text, Action<StatsManager> set, string expected)
+    public void FiguresAreWrittenWithTheFormatterAndTwoDecimalsAndLevelsWhole(string text, Action<StatsManager> set, string expected)
     {
         var h = Started();
         set(h.Stats());
