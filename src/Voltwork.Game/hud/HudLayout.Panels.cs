@@ -113,6 +113,8 @@ public static partial class HudLayout
         var list = panel.Get<Panel>(HudNames.MoreList);
         list.Add(BuildLanguageRow());
         list.Add(Wide(new Button(HudNames.PrestigeButton, "", ButtonStyle.Primary) { icon = "star" }));
+        // Shown in Arabic only; it stays in view with the rows that keep the game safe, which come in above it.
+        list.Add(new Toggle(HinduNumeralsButton.ToggleName).Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
         list.Add(Wide(new Button(HudNames.MailButton, "", ButtonStyle.Secondary) { icon = "plus" }));
         list.Add(Wide(new Button(HudNames.WebsiteButton, "", ButtonStyle.Secondary) { icon = "more" }));
         list.Add(Wide(new Button(HudNames.DeveloperButton, "", ButtonStyle.Secondary) { icon = "more" }));
@@ -120,8 +122,21 @@ public static partial class HudLayout
         list.Add(Wide(new Button(HudNames.RateButton, "", ButtonStyle.Secondary) { icon = "star" }));
         list.Add(Wide(new Button(CrossPromoButton.ButtonName, "", ButtonStyle.Secondary) { icon = "more" }));
         list.Add(Wide(new Button(PaletteSwitch.ButtonName, "", ButtonStyle.Secondary) { icon = "check" }));
-        list.Add(new Toggle(HinduNumeralsButton.ToggleName).Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
         return panel;
+    }
+
+    /// <summary>
+    /// Adds a row to the more panel's list right after the row named <paramref name="previousName"/>
+    /// (at the end when there is none): what keeps the player's game safe sits near the top, in view
+    /// without scrolling even in a low window, above the rows that only lead elsewhere.
+    /// </summary>
+    public static void AddToMoreList(Canvas canvas, string previousName, Widget row)
+    {
+        var list = canvas.Get<Panel>(HudNames.MorePanel + "/" + HudNames.MoreList);
+        var after = list.Children.SkipWhile(c => c.name != previousName).Skip(1).ToList();
+        list.Add(row);
+        // Adding a row again moves it to the end, so the rows that followed come back after the new one.
+        foreach (var w in after) list.Add(w);
     }
 
     private static Panel BuildContactPanel()

@@ -19,9 +19,9 @@ public static class BackupsLayout
 
     public static void Build(Canvas canvas)
     {
-        var more = canvas.Get<Panel>(HudNames.MorePanel + "/" + HudNames.MoreList);
-        more.Add(new Button(ExportButton, "", ButtonStyle.Secondary) { icon = "plus" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
-        more.Add(new Button(ImportButton, "", ButtonStyle.Secondary) { icon = "more" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
+        // Beside the cloud card: the ways to keep and bring back a game stay together.
+        HudLayout.AddToMoreList(canvas, CloudSaveLayout.Card, new Button(ExportButton, "", ButtonStyle.Secondary) { icon = "plus" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
+        HudLayout.AddToMoreList(canvas, ExportButton, new Button(ImportButton, "", ButtonStyle.Secondary) { icon = "more" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
 
         var panel = new Panel(Panel).At(Anchor.Center, 0f, 0f, 960f, HudLayout.PopupHeight);
         panel.entrance = Entrance.Pop;

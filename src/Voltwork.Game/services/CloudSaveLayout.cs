@@ -32,13 +32,12 @@ public static class CloudSaveLayout
         panel.SetActive(false);
         canvas.Root.Add(panel);
 
-        var more = canvas.Get<Panel>(HudNames.MorePanel + "/" + HudNames.MoreList);
         var card = new Panel(Card, PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight + 90f);
         card.padding = new Insets(20f, 16f);
         card.stack = StackDirection.Vertical;
         card.spacing = 8f;
         card.Add(new Button(Button, "", ButtonStyle.Secondary) { icon = "more" }.Stretch(Anchor.StretchTop, Insets.None, HudLayout.ButtonHeight));
         card.Add(new Text(LastSaveText, "", TextSize.Small) { swatch = Swatch.Muted, align = TextAlign.Center }.Stretch(Anchor.StretchTop, Insets.None, 50f));
-        more.Add(card);
+        HudLayout.AddToMoreList(canvas, HudNames.PrestigeButton, card);
     }
 }
