@@ -70,6 +70,8 @@ public partial class GUI
         if (buildPanelOpen) return BuildMode;
         if (StatsManager.Instance is { chronoPanelOpen: true }) return CollectOfflineIncome;
         if (IsShowing(destroyWarningPanel)) return DestroyWarningPanel;
+        if (CloudSavePanel.Instance is { Showing: true } cloud) return cloud.HideCloudSavePanel;
+        if (BackupsPanel.Instance is { IsOpen: true } backups) return backups.HideBackups;
         if (prestidgePanelOpen) return PrestigePanelHide;
         if (ratePanelOpen) return RateUsPanelHide;
         if (IsShowing(contactPanel)) return ContactCloseButton;

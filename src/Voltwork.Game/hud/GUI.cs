@@ -49,7 +49,8 @@ public partial class GUI : Component, IUpdatable
         || (StatsManager.Instance != null && StatsManager.Instance.chronoPanelOpen)
         || (GiftSystem.Instance != null && GiftSystem.Instance.panelOpen)
         || (Octopus.Instance != null && Octopus.Instance.offerPanelOpen)
-        || (GamesScreens.Instance != null && GamesScreens.Instance.IsOpen);
+        || (GamesScreens.Instance != null && GamesScreens.Instance.IsOpen)
+        || (BackupsPanel.Instance != null && BackupsPanel.Instance.IsOpen);
 
     /// <summary>The lines of <see cref="TextFile"/>, split at every line feed; empty pieces count.</summary>
     public List<string> startTextList = new();

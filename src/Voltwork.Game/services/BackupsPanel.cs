@@ -23,6 +23,9 @@ public sealed class BackupsPanel : Component
 
     public bool Importing { get; private set; }
 
+    /// <summary>True while the list of what can be brought back is on screen (not while it closes).</summary>
+    public bool IsOpen => GUI.IsShowing(panel);
+
     private readonly List<Action> slotActions = new();
     private Panel panel = null!;
 

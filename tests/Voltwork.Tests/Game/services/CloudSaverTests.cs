@@ -81,8 +81,10 @@ public class CloudSaverTests
         h.Unload();
     }
 
-    [Fact]
-    public void Closing_the_offer_restores_nothing_and_keeps_the_cloud_copy()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_offer_restores_nothing_and_keeps_the_cloud_copy(bool byEscape)
     {
         var cloud = CloudScene.CloudWith(1006);
         var h = CloudScene.Start(1000, cloud).SignIn();
@@ -90,10 +92,15 @@ public class CloudSaverTests
         Assert.True(h.Offered());
         Assert.True(GUI.Instance!.crossPromoOpen);
 
-        Assert.True(h.Click(HudNames.CloseButtonOf(CloudSaveLayout.Panel)));
+        if (byEscape) h.Scene.Input.QueueKey("Escape");
+        else Assert.True(h.Click(HudNames.CloseButtonOf(CloudSaveLayout.Panel)));
         h.Seconds(1);
 
         Assert.False(h.Offered());
+        // An Escape that closed the offer does not count towards quitting: a second one only warns.
+        h.Scene.Input.QueueKey("Escape");
+        h.Frames(2);
+        Assert.False(h.Context.QuitRequested);
         Assert.False(GUI.Instance!.crossPromoOpen);
         Assert.Equal(money, StatsManager.Instance!.money);
         Assert.Empty(Backups.List(h.Store));
