@@ -9,13 +9,16 @@ namespace Voltwork.Engine.Core;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new(2);
+    // The body being run; the bodies it is nested in wait below it. Most routines never nest, so
+    // the stack is made at the first nesting and a step touches only this object and its body.
+    private IEnumerator top;
+    private Stack<IEnumerator>? outer;
 
     internal Routine(Component owner, IEnumerator body, string name)
     {
         Owner = owner;
         Name = name;
-        stack.Push(body);
+        top = body;
     }
 
     public Component Owner { get; }
@@ -36,11 +39,10 @@ public sealed class Routine
         ResumeFrame = frame + 1;
         while (IsRunning)
         {
-            var top = stack.Peek();
             if (!top.MoveNext())
             {
-                stack.Pop();
-                if (stack.Count == 0) { IsRunning = false; return; }
+                if (outer is not { Count: > 0 }) { IsRunning = false; return; }
+                top = outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -57,7 +59,8 @@ public sealed class Routine
                     Condition = c;
                     return;
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    top = nested;
                     continue;
                 case Routine other:
                     if (!other.IsRunning) continue;

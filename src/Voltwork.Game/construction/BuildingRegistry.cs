@@ -15,13 +15,21 @@ public sealed class BuildingRegistry
     /// <summary>Number of tiles, all of which have an entry.</summary>
     public int Count => entries.Length;
 
+    /// <summary>
+    /// Goes up with every write of an entry, so a reader that remembers it knows whether any tile
+    /// may hold another building since it last looked. A destroyed building does not change it.
+    /// </summary>
+    public int Version { get; private set; }
+
     /// <summary>The raw entry of a tile (a destroyed building stays until it is replaced).</summary>
     public Building? this[int x, int y]
     {
         get => WorldGrid.Contains(x, y) ? entries[IndexOf(x, y)] : null;
         set
         {
-            if (WorldGrid.Contains(x, y)) entries[IndexOf(x, y)] = value;
+            if (!WorldGrid.Contains(x, y)) return;
+            entries[IndexOf(x, y)] = value;
+            Version++;
         }
     }
 
@@ -43,7 +51,11 @@ public sealed class BuildingRegistry
     }
 
     /// <summary>Empties every entry.</summary>
-    public void Clear() => Array.Clear(entries);
+    public void Clear()
+    {
+        Array.Clear(entries);
+        Version++;
+    }
 
     private static int IndexOf(int x, int y) => WorldGrid.Index(x) * WorldGrid.Size + WorldGrid.Index(y);
 }

@@ -49,10 +49,31 @@ public sealed class Generator1 : Building, ITapAble
     /// <summary>Called once a second by every working plant next to this generator.</summary>
     public void AddHeat(double heat, Building heatProducer)
     {
+        List<Building>? unknown = null;
+        AddHeat(heat, heatProducer, ref unknown);
+    }
+
+    /// <summary>
+    /// The same, for a sender that keeps <paramref name="listedIn"/>: the list this generator has
+    /// already named it in. As nothing is taken out of the list, a sender found there once needs
+    /// no search again, which spares every plant's step a walk through each generator's list.
+    /// </summary>
+    internal void AddHeat(double heat, Building heatProducer, ref List<Building>? listedIn)
+    {
         capacity += heat;
         // Heat delivered before start is kept, but who sent it is not tracked.
-        if (actualHeatProducers != null && !actualHeatProducers.Contains(heatProducer))
-            actualHeatProducers.Add(heatProducer);
+        var producers = actualHeatProducers;
+        if (producers == null || ReferenceEquals(producers, listedIn)) return;
+        if (!Contains(producers, heatProducer)) producers.Add(heatProducer);
+        listedIn = producers;
+    }
+
+    // By reference, as a building is only ever equal to itself; cheaper than the list's own search.
+    private static bool Contains(List<Building> producers, Building producer)
+    {
+        for (int i = 0; i < producers.Count; i++)
+            if (ReferenceEquals(producers[i], producer)) return true;
+        return false;
     }
 
     /// <summary>One step at start, then one a second for as long as the generator exists.</summary>

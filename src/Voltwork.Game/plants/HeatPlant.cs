@@ -15,6 +15,9 @@ public class HeatPlant : LifetimePlant, ITapAble
     // Public state.
     public UniversalPlantManager? plantManager;
 
+    // Per slot, the producer list of the generator that already names this plant.
+    private ProducerLists listedIn;
+
     /// <summary>A heat plant of the type <paramref name="code"/>, which must be a heat plant's row.</summary>
     public HeatPlant(int code) : base(code)
     {
@@ -106,7 +109,15 @@ public class HeatPlant : LifetimePlant, ITapAble
         for (int i = 0; i < slots.Length; i++)
         {
             var generator = slots[i];
-            if (generator != null && !generator.gameObject.IsDestroyed) generator.AddHeat(share, this);
+            if (generator == null || generator.gameObject.IsDestroyed) continue;
+            if (manager.reuseLookups) generator.AddHeat(share, this, ref listedIn[i]);
+            else generator.AddHeat(share, this);
         }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct ProducerLists
+    {
+        private List<Building>? first;
     }
 }

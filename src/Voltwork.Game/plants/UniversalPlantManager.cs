@@ -32,8 +32,26 @@ public sealed class UniversalPlantManager : Component
     /// <summary>Sum of <see cref="genEffectiveness"/>, shown in the plant's info window.</summary>
     public double sumEffectiveness;
 
+    /// <summary>
+    /// Whether the plant's steps may reuse what they found before: the tiles' look-up while the
+    /// registry is unwritten, and each generator's list of the plants that fed it. Off, every step
+    /// looks both up again.
+    /// </summary>
+    public bool reuseLookups = true;
+
     private bool checkedOnce;
     private Action? showWarningPanel;
+
+    // What the last full look-up found: the registry and its version, the economy and the tile it
+    // looked from, and per slot whether a generator was found and the record whose rate it stored.
+    private BuildingRegistry? seenRegistry;
+    private int seenVersion;
+    private StatsManager? seenStats;
+    private int seenTileX;
+    private int seenTileY;
+    // Kept inside this object rather than in arrays of their own: one object less to reach each second.
+    private int seenSlots;
+    private SlotRecords seenRecord;
 
     /// <summary>True once the plant has been removed for lack of generators.</summary>
     public bool IsRemoved { get; private set; }
@@ -53,7 +71,10 @@ public sealed class UniversalPlantManager : Component
 
     /// <summary>
     /// Refreshes the slots from the registry and removes the plant when no generator is left.
-    /// Runs at start and after every working step of the plant: four registry lookups, no allocation.
+    /// Runs at start and after every working step of the plant. While no tile of the registry has
+    /// been written since the last look-up, the four tiles hold the same buildings, so only what
+    /// can change without a write is read again: whether a generator found there has been
+    /// destroyed, and its record's current rate. No allocation either way.
     /// </summary>
     public void CheckPositions()
     {
@@ -64,21 +85,13 @@ public sealed class UniversalPlantManager : Component
         int tileY = ((int)position.Y + 16) / 32;
 
         generatorsAmount = 0;
-        var registry = BuildingSystem.Instance;
-        if (registry != null)
-        {
-            for (int slot = 0; slot < 4; slot++)
-            {
-                var building = registry.GetBuilding(tileX + SlotDx[slot], tileY + SlotDy[slot]);
-                if (building == null) continue;
-                var go = building.gameObject;
-                if (go.tag != Generator1.GeneratorTag) continue;
-                var generator = building as Generator1 ?? go.GetComponent<Generator1>();
-                if (generator == null) continue;
-                generators[slot] = generator;
-                CheckGeneratorType(go.name, slot);
-            }
-        }
+        var registry = BuildingSystem.Instance?.buildingsPos;
+        var stats = StatsManager.Instance;
+        if (reuseLookups && registry != null && ReferenceEquals(registry, seenRegistry) && registry.Version == seenVersion
+            && stats == seenStats && tileX == seenTileX && tileY == seenTileY)
+            RefreshSeenSlots();
+        else
+            LookUp(registry, stats, tileX, tileY);
 
         sumEffectiveness = genEffectiveness[0] + genEffectiveness[1] + genEffectiveness[2] + genEffectiveness[3];
 
@@ -94,19 +107,23 @@ public sealed class UniversalPlantManager : Component
     }
 
     /// <summary>Stores the conversion rate of the generator instance <paramref name="name"/> in slot <paramref name="pos"/>.</summary>
-    public void CheckGeneratorType(string name, int pos)
+    public void CheckGeneratorType(string name, int pos) => CheckGeneratorType(name, pos, StatsManager.Instance);
+
+    // Returns the record whose rate was stored, or null when none was (no economy, or a name no generator has).
+    private StatsManager.Generator? CheckGeneratorType(string name, int pos, StatsManager? stats)
     {
-        var stats = StatsManager.Instance;
-        if (stats == null || (uint)pos >= 4u) return;
-        // Runs for every neighbour of every plant each second: an index loop allocates no enumerator.
+        if (stats == null || (uint)pos >= 4u) return null;
+        // An index loop allocates no enumerator.
         var generators = BuildingTypeTable.OfFamily(BuildingFamily.Generator);
         for (int i = 0; i < generators.Count; i++)
         {
             var row = generators[i];
             if (name != row.InstanceName) continue;
-            genEffectiveness[pos] = ((StatsManager.Generator)row.RecordIn(stats)).heatConversion;
-            return;
+            var record = (StatsManager.Generator)row.RecordIn(stats);
+            genEffectiveness[pos] = record.heatConversion;
+            return record;
         }
+        return null;
     }
 
     /// <summary>Raises the HUD warning that plants without a generator were removed.</summary>
@@ -133,6 +150,55 @@ public sealed class UniversalPlantManager : Component
         RemovalCause.GeneratorGone => "STRING_REMOVED_GENERATOR_GONE",
         _ => "STRING_REMOVED_NO_GENERATOR",
     };
+
+    // The full look-up: four registry reads, and each generator's record found by its name.
+    private void LookUp(BuildingRegistry? registry, StatsManager? stats, int tileX, int tileY)
+    {
+        seenRegistry = null;
+        if (registry == null) return;
+        bool reusable = true;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            seenSlots &= ~(1 << slot);
+            seenRecord[slot] = null;
+            var building = registry.GetLive(tileX + SlotDx[slot], tileY + SlotDy[slot]);
+            if (building == null) continue;
+            var go = building.gameObject;
+            if (go.tag != Generator1.GeneratorTag) continue;
+            var generator = building as Generator1;
+            if (generator == null)
+            {
+                // A generator found through its object's components may be added later, which no write shows.
+                reusable = false;
+                generator = go.GetComponent<Generator1>();
+                if (generator == null) continue;
+            }
+            generators[slot] = generator;
+            seenSlots |= 1 << slot;
+            seenRecord[slot] = CheckGeneratorType(go.name, slot, stats);
+        }
+        if (!reusable) return;
+        seenRegistry = registry;
+        seenVersion = registry.Version;
+        seenStats = stats;
+        seenTileX = tileX;
+        seenTileY = tileY;
+    }
+
+    // What the full look-up would find on unchanged tiles: the same generators, less those destroyed since.
+    private void RefreshSeenSlots()
+    {
+        for (int slot = 0; slot < 4; slot++)
+        {
+            if ((seenSlots & (1 << slot)) == 0) continue;
+            if (generators[slot]!.gameObject.IsDestroyed)
+            {
+                seenSlots &= ~(1 << slot);
+                continue;
+            }
+            if (seenRecord[slot] is { } record) genEffectiveness[slot] = record.heatConversion;
+        }
+    }
 
     private void RemovePlant()
     {
@@ -167,5 +233,11 @@ public sealed class UniversalPlantManager : Component
             if (g is { Exploded: true, TitleKey: { } key }) generator = texts.GetText(key);
         string text = string.Format(System.Globalization.CultureInfo.CurrentCulture, texts.GetText(MessageKeyOf(cause)), name, generator);
         gui.StartCoroutine(gui.ShowMessage(Context.Localization.ToUpper(text)), nameof(GUI.ShowMessage));
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct SlotRecords
+    {
+        private StatsManager.Generator? first;
     }
 }
