@@ -90,16 +90,19 @@ internal static class SaveLoadScenario
         var collections = new int[FramesPerRun];
         var fullCollections = new int[FramesPerRun];
         var gcPause = new double[FramesPerRun];
+        var routineSteps = new int[FramesPerRun];
         var saveStarts = new List<int>();
+        // Per save, the frame of each of its steps: a step waits out a frame busy with the routines.
+        var stepFrames = new List<int[]>();
         var layoutFrames = new HashSet<int>();
         var flushFrames = new HashSet<int>();
         Action frame = rig.Frame;
-        int pacedUntil = -1;
+        bool inSave = false;
         for (int f = 0; f < FramesPerRun; f++)
         {
             // The window waits for the display between frames, and the autosave's worker encodes the
             // layout in that time; stepping the save's frames back to back would leave it none.
-            if (f <= pacedUntil) PaceToDisplay(frameTicks[f - 1]);
+            if (inSave) PaceToDisplay(frameTicks[f - 1]);
             watch.BeginFrame();
             int gc = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             TimeSpan paused = GC.GetTotalPauseDuration();
@@ -109,18 +112,23 @@ internal static class SaveLoadScenario
             gcPause[f] = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
             commitTicks[f] = watch.FlushTicks;
             commitWrites[f] = watch.CommittedWrites;
-            if (watch.WroteDate)
+            routineSteps[f] = rig.Manager.Current!.Scheduler.LastTickSteps;
+            int step = SavingScript.Instance?.LastSpreadStep ?? 0;
+            if (step == 1)
             {
                 saveStarts.Add(f);
-                pacedUntil = f + StepNames.Length - 1;
+                stepFrames.Add(Enumerable.Repeat(-1, StepNames.Length).ToArray());
+                inSave = true;
             }
+            if (step > 0 && stepFrames.Count > 0) stepFrames[^1][step - 1] = f;
+            if (step == StepNames.Length) inSave = false;
             if (watch.WroteLayout) layoutFrames.Add(f);
             if (watch.FlushTicks > 0) flushFrames.Add(f);
         }
 
         // What a frame at the same point of the second costs without a save step in it: the
         // buildings' one-second routines all run in one frame of each second.
-        var saveFrames = saveStarts.SelectMany(s => Enumerable.Range(s, StepNames.Length)).ToHashSet();
+        var saveFrames = stepFrames.SelectMany(steps => Enumerable.Range(steps[0], Math.Max(steps.Max(), steps[0]) - steps[0] + 1)).ToHashSet();
         var usual = new double[60];
         for (int phase = 0; phase < 60; phase++)
         {
@@ -133,16 +141,27 @@ internal static class SaveLoadScenario
             + $"{saveStarts.Count} autosaves in {FramesPerRun / 60} s of game time; median frame {all.Percentile(0.5) / 1000:F2} ms, "
             + $"the one-second routines' frame {usual[routinePhase]:F2} ms");
         var worst = new double[StepNames.Length];
-        foreach (int start in saveStarts)
+        for (int save = 0; save < saveStarts.Count; save++)
         {
-            bool shaped = layoutFrames.Contains(start + 4) && flushFrames.Contains(start + 4);
-            Console.WriteLine($"saveload: autosave starting {start / 60.0:F1} s into the run{(shaped ? "" : " (layout or commit not in its expected frame!)")}:");
-            for (int step = 0; step < StepNames.Length && start + step < FramesPerRun; step++)
+            int start = saveStarts[save];
+            var steps = stepFrames[save];
+            int last = steps[^1];
+            bool shaped = last >= 0 && layoutFrames.Contains(last) && flushFrames.Contains(last);
+            Console.WriteLine($"saveload: autosave starting {start / 60.0:F1} s into the run{(shaped ? "" : " (layout or commit not in its last step's frame!)")}:");
+            for (int step = 0; step < StepNames.Length; step++)
             {
-                int f = start + step;
+                int f = steps[step];
+                if (f < 0)
+                {
+                    Console.WriteLine($"saveload:   frame {step + 1} ({StepNames[step],-15}) did not run in the run");
+                    continue;
+                }
                 double ms = Ms(frameTicks[f]);
                 worst[step] = Math.Max(worst[step], ms);
-                string notes = (f % 60 == routinePhase ? ", the one-second routines' frame" : "")
+                int waited = f - (step == 0 ? start : steps[step - 1]) - (step == 0 ? 0 : 1);
+                string notes = $", {routineSteps[f]:N0} routine steps"
+                    + (f % 60 == routinePhase ? ", the one-second routines' frame" : "")
+                    + (waited > 0 ? $", after waiting out {waited} busy frame(s) of {routineSteps[f - 1]:N0} routine steps" : "")
                     + (commitTicks[f] > 0 ? $", SQLite commit of {commitWrites[f]} values {Ms(commitTicks[f]):F2} ms" : "")
                     + (collections[f] > 0 ? $", {collections[f]} GC(s), {fullCollections[f]} of them full, pausing {gcPause[f]:F2} ms" : "");
                 Console.WriteLine($"saveload:   frame {step + 1} ({StepNames[step],-15}) {ms,7:F2} ms (same point of a second without a save: {usual[f % 60]:F2} ms{notes})");
@@ -153,6 +172,10 @@ internal static class SaveLoadScenario
             string verdict = worst[step] < FrameTarget ? "ok" : "MISSED";
             Console.WriteLine($"saveload: autosave frame {step + 1} ({StepNames[step],-15}) max {worst[step],7:F2} ms   target < {FrameTarget} ms: {verdict}");
         }
+        var routineFrames = Enumerable.Range(0, FramesPerRun).Where(f => f % 60 == routinePhase && !saveFrames.Contains(f)).Select(f => Ms(frameTicks[f])).Order().ToList();
+        double routineMax = routineFrames.Count == 0 ? 0 : routineFrames[^1];
+        Console.WriteLine($"saveload: the one-second routines' frame (no save step in it): median {routineFrames[routineFrames.Count / 2],6:F2} ms, max {routineMax,6:F2} ms"
+            + $"   target < {FrameTarget} ms: {(routineMax < FrameTarget ? "ok" : "MISSED")}");
         Console.WriteLine($"saveload: {fullCollections.Sum()} gen-2 collection(s) in {FramesPerRun / 60} s of a full map with {saveStarts.Count} autosaves   target 0: {(fullCollections.Sum() == 0 ? "ok" : "MISSED")}");
     }
 
@@ -280,7 +303,6 @@ internal static class SaveLoadScenario
     {
         private int writes;
 
-        public bool WroteDate { get; private set; }
         public bool WroteLayout { get; private set; }
 
         /// <summary>Time spent committing to the file in this frame.</summary>
@@ -291,7 +313,7 @@ internal static class SaveLoadScenario
 
         public void BeginFrame()
         {
-            WroteDate = WroteLayout = false;
+            WroteLayout = false;
             FlushTicks = 0;
             CommittedWrites = 0;
         }
@@ -319,8 +341,7 @@ internal static class SaveLoadScenario
         public void SetString(string key, string value)
         {
             writes++;
-            if (key == SavingScript.DateStringKey) WroteDate = true;
-            else if (key == GameData.NEW_SAVE_KEY) WroteLayout = true;
+            if (key == GameData.NEW_SAVE_KEY) WroteLayout = true;
             inner.SetString(key, value);
         }
 

@@ -21,6 +21,9 @@ public sealed class Scheduler
 
     public int RoutineCount => routines.Count;
 
+    /// <summary>Routine steps run by the last tick: what the routines cost that frame, roughly.</summary>
+    public int LastTickSteps { get; private set; }
+
     internal Routine Start(Component owner, IEnumerator body, string name)
     {
         var routine = new Routine(owner, body, name);
@@ -72,6 +75,7 @@ public sealed class Scheduler
         double now = scene.Time.Time;
         long frame = scene.Time.FrameCount;
         int count = routines.Count;
+        int steps = 0;
         for (int i = 0; i < count; i++)
         {
             var r = routines[i];
@@ -80,8 +84,10 @@ public sealed class Scheduler
             if (!r.Owner.gameObject.activeSelf) continue;
             if (!r.IsDue(now, frame)) continue;
             RunStep(r);
+            steps++;
             if (!r.IsRunning) finishedRoutines++;
         }
+        LastTickSteps = steps;
         if (finishedRoutines > 0)
         {
             routines.RemoveAll(static r => !r.IsRunning || r.Owner.IsDestroyed);

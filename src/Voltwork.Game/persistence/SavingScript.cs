@@ -9,7 +9,7 @@ namespace Voltwork;
 /// spreads the same work over five frames every 30 seconds. Nothing is saved before the economy
 /// and the layout have been loaded, so a half-started game never overwrites the player's save.
 /// </summary>
-public sealed partial class SavingScript : Component
+public sealed partial class SavingScript : Component, ILateUpdatable
 {
     /// <summary>Seconds of uptime of the process before a return from the background can pay offline income.</summary>
     public const double ResumeGraceSeconds = 60;
@@ -17,9 +17,24 @@ public sealed partial class SavingScript : Component
     public const float FirstAutosaveDelay = 5f;
     public const float AutosaveInterval = 30f;
 
+    /// <summary>The steps of the spread save, one per frame.</summary>
+    public const int SpreadSteps = 5;
+
+    /// <summary>Routine steps in a frame above which the frame is the routines' and a spread-save step waits for the next.</summary>
+    public const int BusyFrameSteps = 1000;
+
+    /// <summary>Frames in a row a spread-save step waits at most, however busy they are.</summary>
+    public const int MostFramesPutOff = 10;
+
+    private int nextSpreadStep;
+    private int framesPutOff;
+
     // Public state.
 
     public static SavingScript? Instance { get; private set; }
+
+    /// <summary>The step of the spread save (1 to 5) that ran in the last frame, or 0; the frame benchmark reads it.</summary>
+    public int LastSpreadStep { get; private set; }
 
     // Lifecycle.
 
@@ -66,28 +81,64 @@ public sealed partial class SavingScript : Component
         var interval = Wait.Seconds(AutosaveInterval);
         while (true)
         {
-            if (LayoutRecordLoaded()) StartCoroutine(SpreadSave(), nameof(SpreadSave));
+            if (LayoutRecordLoaded()) BeginSpreadSave();
             yield return interval;
         }
     }
 
-    /// <summary>The work of <see cref="SaveAllData"/> cut into five frames so no single frame pays for all of it.</summary>
-    private IEnumerator SpreadSave()
+    /// <summary>
+    /// The spread save: the work of <see cref="SaveAllData"/> cut into five steps, one per frame, so
+    /// no single frame pays for all of it. The steps run after the frame's routines, and a frame in
+    /// which the routines were busy (the buildings' once-a-second work all falls in one frame of the
+    /// second) is left to them: the step waits for the next frame, a few frames at most.
+    /// </summary>
+    private void BeginSpreadSave()
     {
-        if (!EconomyAndLayoutLoaded() || RefusedForReset("autosave")) yield break;
-        BeginSave(false);
-        RunStep("research", SaveResearch);
-        yield return Wait.NextFrame;
-        // Captured now and encoded on a worker over the next frames; the text reaches the store last.
-        RunStep("layout", BeginLayoutSave);
-        yield return Wait.NextFrame;
-        RunStep("economy", SaveEconomy);
-        yield return Wait.NextFrame;
-        RunStep("obstacles", SaveObstacles);
-        yield return Wait.NextFrame;
-        RunStep("layout", StoreLayoutSave);
-        // The periodic save must not hold a frame for the disk; a pause save commits before it returns.
-        FinishSave(inBackground: true);
+        // One still being written (its steps waited out many busy frames) carries on.
+        if (nextSpreadStep != 0 || !EconomyAndLayoutLoaded() || RefusedForReset("autosave")) return;
+        nextSpreadStep = 1;
+        framesPutOff = 0;
+    }
+
+    public void LateUpdate()
+    {
+        LastSpreadStep = 0;
+        if (nextSpreadStep == 0) return;
+        if (Scene.Scheduler.LastTickSteps > BusyFrameSteps && framesPutOff < MostFramesPutOff)
+        {
+            framesPutOff++;
+            return;
+        }
+        framesPutOff = 0;
+        LastSpreadStep = nextSpreadStep;
+        nextSpreadStep = nextSpreadStep == SpreadSteps ? 0 : nextSpreadStep + 1;
+        RunSpreadStep(LastSpreadStep);
+    }
+
+    private void RunSpreadStep(int step)
+    {
+        switch (step)
+        {
+            case 1:
+                BeginSave(false);
+                RunStep("research", SaveResearch);
+                break;
+            case 2:
+                // Captured now and encoded on a worker over the next frames; the text reaches the store last.
+                RunStep("layout", BeginLayoutSave);
+                break;
+            case 3:
+                RunStep("economy", SaveEconomy);
+                break;
+            case 4:
+                RunStep("obstacles", SaveObstacles);
+                break;
+            default:
+                RunStep("layout", StoreLayoutSave);
+                // The periodic save must not hold a frame for the disk; a pause save commits before it returns.
+                FinishSave(inBackground: true);
+                break;
+        }
     }
 
     // Helpers.

@@ -1,3 +1,4 @@
+using Voltwork.Engine.Core;
 using Voltwork.Persistence.Layout;
 
 namespace Voltwork.Tests.Persistence;
@@ -114,6 +115,82 @@ public class AutosaveTests : SaveTest
         };
         Assert.Same(kept, record.buildingsSerializable[2]);
         Assert.Equal(Serializer.ToBase64(rebuilt), h.Store.GetString("newData"));
+    }
+
+    [Theory]
+    [InlineData(2, 1)] // the capture meets the frame of the buildings' once-a-second work
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(5, 2)] // the commit too
+    public void ASpreadSaveStepWaitsOutFramesBusyWithRoutines(int step, int busyFrames)
+    {
+        var h = SaveScene.Started();
+        var busy = h.Scene.Add("Busy").AddComponent<BusyRoutines>();
+        var recording = h.Record();
+        var steps = new List<(long Frame, int Step, int RoutineSteps)>();
+        void Frame()
+        {
+            h.Frames(1);
+            int done = SavingScript.Instance!.LastSpreadStep;
+            if (done > 0) steps.Add((h.Scene.Time.FrameCount, done, h.Scene.Scheduler.LastTickSteps));
+            if (done == step - 1) busy.FramesLeft = busyFrames;
+        }
+        for (int f = 0; f < 10 * 60 && !recording.Keys.Contains("DateString"); f++) Frame();
+        for (int f = 0; f < 20 && steps.Count < SavingScript.SpreadSteps; f++) Frame();
+
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, steps.Select(s => s.Step));
+        Assert.All(steps, s => Assert.InRange(s.RoutineSteps, 0, SavingScript.BusyFrameSteps));
+        // Each step follows the one before in the next frame, but for the busy frames.
+        var gaps = steps.Zip(steps.Skip(1), (a, b) => b.Frame - a.Frame - 1).ToArray();
+        Assert.Equal(Enumerable.Range(2, 4).Select(s => s == step ? (long)busyFrames : 0), gaps);
+        Assert.Equal(steps[^1].Frame, Assert.Single(recording.Flushes));
+    }
+
+    [Fact]
+    public void ASpreadSaveInAGameBusyInEveryFrameStillEndsEachStepAFewFramesLate()
+    {
+        var h = SaveScene.Started();
+        var busy = h.Scene.Add("Busy").AddComponent<BusyRoutines>();
+        busy.FramesLeft = int.MaxValue;
+        var recording = h.Record();
+        for (int f = 0; f < 10 * 60 && !recording.Keys.Contains("DateString"); f++) h.Frames(1);
+        long first = recording.FrameOf("DateString");
+
+        h.Frames(SavingScript.SpreadSteps * (SavingScript.MostFramesPutOff + 1));
+
+        long step = SavingScript.MostFramesPutOff + 1;
+        Assert.Equal(first + 2 * step, recording.FrameOf("Money"));
+        Assert.Equal(first + 4 * step, Assert.Single(recording.Flushes));
+        Assert.True(h.Store.CommittedCopy().HasKey("newData"));
+    }
+
+    /// <summary>More routines than a quiet frame runs, each taking one step in each of the next <see cref="FramesLeft"/> frames.</summary>
+    private sealed class BusyRoutines : Component, IUpdatable
+    {
+        public int FramesLeft;
+        private bool busy;
+
+        public void Update()
+        {
+            busy = FramesLeft > 0;
+            if (busy) FramesLeft--;
+        }
+
+        protected internal override void Start()
+        {
+            for (int i = 0; i <= SavingScript.BusyFrameSteps; i++) StartCoroutine(Step(), "Busy");
+        }
+
+        private System.Collections.IEnumerator Step()
+        {
+            long stepped = -1;
+            var due = Wait.Until(() => busy && Scene.Time.FrameCount != stepped);
+            while (true)
+            {
+                yield return due;
+                stepped = Scene.Time.FrameCount;
+            }
+        }
     }
 
     private static List<Building> Layout() => GameData.data!.buildingsScripts;
