@@ -57,7 +57,7 @@ public static class AdOverlayLayout
     private static Panel BuildInterstitial()
     {
         var cover = Cover(Interstitial);
-        var card = new Panel("AdInterstitialCard", PanelStyle.Panel).At(Anchor.Center, 0f, 0f, CardWidth, 1180f);
+        var card = Card("AdInterstitialCard").At(Anchor.Center, 0f, 0f, CardWidth, 1180f);
         card.Add(Badge().At(Anchor.TopLeft, 40f, 40f, 90f, 56f));
         card.Add(new Button(CloseButton, "", ButtonStyle.Icon) { icon = "close" }.At(Anchor.TopRight, -24f, 24f, 110f, 110f));
         card.Add(new Text(CloseCountdown, "", TextSize.Small) { swatch = Swatch.Muted, align = TextAlign.Right }.At(Anchor.TopRight, -40f, 40f, 400f, 60f));
@@ -72,7 +72,7 @@ public static class AdOverlayLayout
     private static Panel BuildVideo()
     {
         var cover = Cover(Video);
-        var card = new Panel("AdVideoCard", PanelStyle.Panel).At(Anchor.Center, 0f, 0f, CardWidth, 1320f);
+        var card = Card("AdVideoCard").At(Anchor.Center, 0f, 0f, CardWidth, 1320f);
         card.Add(Badge().At(Anchor.TopLeft, 40f, 40f, 90f, 56f));
         card.Add(new Text(VideoPlacement, "", TextSize.Small) { swatch = Swatch.Muted }.Stretch(Anchor.StretchTop, new Insets(150f, 40f, 40f, 0f), 60f, 40f));
         var screen = new Panel(VideoScreen, PanelStyle.Card) { clipChildren = true }.Stretch(Anchor.StretchTop, new Insets(40f, 0f, 40f, 0f), 620f, 130f);
@@ -90,7 +90,7 @@ public static class AdOverlayLayout
     private static Panel BuildCrossPromo()
     {
         var cover = Cover(CrossPromo);
-        var card = new Panel("CrossPromoCard", PanelStyle.Panel).At(Anchor.Center, 0f, 0f, CardWidth, 1180f);
+        var card = Card("CrossPromoCard").At(Anchor.Center, 0f, 0f, CardWidth, 1180f);
         card.Add(new Text("CrossPromoTitle", "", TextSize.Title).At(Anchor.TopLeft, 40f, 24f, 700f, 110f));
         card.Add(new Button(CrossPromoCloseButton, "", ButtonStyle.Icon) { icon = "close" }.At(Anchor.TopRight, -24f, 24f, 110f, 110f));
         var list = new Panel(CrossPromoList, PanelStyle.None) { stack = StackDirection.Vertical, spacing = 24f }
@@ -99,6 +99,12 @@ public static class AdOverlayLayout
         cover.Add(card);
         return cover;
     }
+
+    /// <summary>
+    /// The card in the middle of a cover, drawn as a popup: solid, so the offer panel it interrupts
+    /// (the video offer's WATCH button under the video) does not show through it.
+    /// </summary>
+    private static Panel Card(string name) => new(name, PanelStyle.Panel) { entrance = Entrance.Pop };
 
     /// <summary>A dark layer over the whole window, banner strip included, that takes every press.</summary>
     private static Panel Cover(string name)
