@@ -20,6 +20,8 @@ public sealed class ScriptPlayer
     private int index;
     private int waitFrames;
     private double waitUntil = -1;
+    private Scene? waitScene;
+    private double waitSeenAt;
     private Vector2? cursor;
 
     public ScriptPlayer(IReadOnlyList<ScriptStep> steps) => this.steps = steps;
@@ -38,6 +40,14 @@ public sealed class ScriptPlayer
         if (waitFrames > 0) { waitFrames--; return; }
         if (waitUntil >= 0)
         {
+            if (!ReferenceEquals(scene, waitScene))
+            {
+                // A scene loaded during the wait (a prestige, a restored save) starts its clock at
+                // zero: what is left of the wait carries over to it.
+                waitUntil = scene.Time.Time + (waitUntil - waitSeenAt);
+                waitScene = scene;
+            }
+            waitSeenAt = scene.Time.Time;
             if (scene.Time.Time + 1e-6 < waitUntil) return;
             waitUntil = -1;
         }
@@ -55,7 +65,12 @@ public sealed class ScriptPlayer
             case ScriptVerb.Wait:
                 InputScript.TryDuration(s.Arg(0), out double seconds, out int frames);
                 if (s.Arg(0).EndsWith('f')) waitFrames = frames;
-                else waitUntil = scene.Time.Time + seconds;
+                else
+                {
+                    waitUntil = scene.Time.Time + seconds;
+                    waitScene = scene;
+                    waitSeenAt = scene.Time.Time;
+                }
                 break;
             case ScriptVerb.Click:
                 string name = s.Arg(0);

@@ -107,6 +107,33 @@ public class InputScriptTests
         Assert.True(f.Manager.Current!.Time.Time >= 1.0);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(150)]
+    public void AWaitGoesOnForItsOwnLengthWhenAnotherSceneLoadsInTheMiddle(int framesBeforeTheLoad)
+    {
+        // A prestige or a restored save loads the first scene again, whose clock starts at zero:
+        // the rest of a wait carries over instead of waiting out the old scene's clock.
+        var f = new SceneFixture();
+        f.NewScene(_ => { });
+        f.Frames(600);
+        var player = new ScriptPlayer(InputScript.Parse("wait 3s\nlog done"));
+        var logged = new List<long>();
+        player.Logged += _ => logged.Add(f.Manager.Current!.Time.FrameCount);
+        int frames = 0;
+        while (!player.Finished && frames < 2000)
+        {
+            if (frames == framesBeforeTheLoad) f.Manager.LoadScene(0);
+            player.BeforeFrame(f.Manager.Current!);
+            f.Frames(1);
+            frames++;
+        }
+
+        Assert.True(player.Finished, "the script never finished");
+        Assert.InRange(frames, 179, 183);
+        Assert.Single(logged);
+    }
+
     /// <summary>A scrolling list of ten rows 100 high with 40 between them, 300 high on screen; row i is "Row{i}".</summary>
     private static (SceneFixture f, Scene scene, Panel list) ListScene()
     {
