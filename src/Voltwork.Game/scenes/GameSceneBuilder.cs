@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         mainCamera.AddComponent(new Voltwork.Engine.Input.TouchCameraController { bounds = (b.Left, b.Bottom, b.Right, b.Top) });
         mainCamera.AddComponent<Voltwork.Engine.Input.PointerCameraController>();
         mainCamera.AddComponent<CameraMovement>();
+        mainCamera.AddComponent<StartingView>();
         mainCamera.AddComponent<BrevikTouchManager>();
         mainCamera.AddComponent<TouchEvents>();
         mainCamera.AddComponent<DrawLines>();

@@ -1,0 +1,76 @@
+using Voltwork.Engine.Core;
+using Voltwork.Engine.Input;
+using Voltwork.Engine.Rendering;
+using Voltwork.Engine.UI;
+
+namespace Voltwork;
+
+/// <summary>
+/// Frames the first view: the starting turbine and the tiles around it in the middle of the part of
+/// the screen the HUD leaves free, at whatever size the window has. A window reshaped before the
+/// player has moved the map is framed again; from the first move on the view is the player's.
+/// </summary>
+public sealed class StartingView : Component, ILateUpdatable
+{
+    /// <summary>Tiles on each side of the turbine's own that the first view keeps clear too.</summary>
+    public const int Reach = 1;
+
+    /// <summary>The tile the first view is about: where a new game's turbine stands.</summary>
+    public static Vector2 Target => WorldGrid.CentreOf(StartingLayout.TurbineX, StartingLayout.TurbineY);
+
+    // Private fields.
+
+    private bool framed;
+    private bool handedOver;
+    private Vector2 framedAt;
+    private float framedHalfHeight;
+    private int framedWidth;
+    private int framedHeight;
+
+    // Lifecycle.
+
+    /// <summary>After the HUD has fitted itself to the window for the frame, before anything hangs over the map.</summary>
+    public void LateUpdate()
+    {
+        if (handedOver) return;
+        var camera = Scene.Camera;
+        if (framed && (camera.position != framedAt || camera.orthographicSize != framedHalfHeight))
+        {
+            handedOver = true;
+            return;
+        }
+        if (framed && camera.ScreenWidth == framedWidth && camera.ScreenHeight == framedHeight) return;
+        Frame(camera);
+    }
+
+    // Helpers.
+
+    private void Frame(Camera2D camera)
+    {
+        var canvas = Scene.Canvas;
+        canvas.UpdateLayout();
+        // The block of tiles around the turbine, on the canvas at the present zoom.
+        float block = ((2 * Reach) + 1) * WorldGrid.TileSize * camera.PixelsPerUnit / Math.Max(canvas.Scale, 1e-3f);
+        var free = FreeMapArea.Of(canvas, new Vector2(block, block), GuideToCome(canvas));
+        var middle = camera.ScreenToWorld(canvas.CanvasToScreen(free.Center));
+        camera.position += Target - middle;
+        GetComponent<TouchCameraController>()?.Clamp(camera);
+        framed = true;
+        framedAt = camera.position;
+        framedHalfHeight = camera.orthographicSize;
+        framedWidth = camera.ScreenWidth;
+        framedHeight = camera.ScreenHeight;
+    }
+
+    /// <summary>
+    /// The tutorial's guide shows a moment after the start, at the top left corner, and must not come
+    /// down over the view framed now: while the tutorial runs and its guide is not laid out yet, its
+    /// place is read from its own settings.
+    /// </summary>
+    private static Rect? GuideToCome(Canvas canvas)
+    {
+        if (!TutorialManager.tutorialActive || canvas.Find<Widget>(TutorialLayout.GuideName) is not { anchor: Anchor.TopLeft, activeInHierarchy: false } guide) return null;
+        float x = canvas.RightToLeft ? canvas.Width - guide.x - guide.width : guide.x;
+        return new Rect(x, guide.y, guide.width, guide.height);
+    }
+}
