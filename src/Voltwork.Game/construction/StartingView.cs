@@ -1,3 +1,4 @@
+using System.Globalization;
 using Voltwork.Engine.Core;
 using Voltwork.Engine.Input;
 using Voltwork.Engine.Rendering;
@@ -12,6 +13,9 @@ namespace Voltwork;
 /// </summary>
 public sealed class StartingView : Component, ILateUpdatable
 {
+    /// <summary>The start of the log line that says where the first view put the camera.</summary>
+    public const string FramedLine = "first view framed on the starting turbine at";
+
     /// <summary>Tiles on each side of the turbine's own that the first view keeps clear too.</summary>
     public const int Reach = 1;
 
@@ -60,6 +64,8 @@ public sealed class StartingView : Component, ILateUpdatable
         framedHalfHeight = camera.orthographicSize;
         framedWidth = camera.ScreenWidth;
         framedHeight = camera.ScreenHeight;
+        Context.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{FramedLine} {camera.ScreenWidth}x{camera.ScreenHeight}: camera at ({camera.position.X:0.###}, {camera.position.Y:0.###})"));
     }
 
     /// <summary>

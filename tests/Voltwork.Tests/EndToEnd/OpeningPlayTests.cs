@@ -28,15 +28,16 @@ public class OpeningPlayTests : IDisposable
         Assert.DoesNotContain("ERROR", r.Output);
         Assert.Contains("developer: 41 technologies bought", r.Output);
 
-        // The new turbine stands on tile (1, 1): at 540x960 and the near zoom (about 2.08 pixels a
-        // unit, camera at the origin) its tile centre is at (303, 447). The tower is white when it
-        // works and grey once burnt out; grass is green either way.
+        // The new turbine stands on tile (1, 1), found on screen from where the first view put the
+        // camera (the log says) at 540x960 and the near zoom. The tower is white when it works and
+        // grey once burnt out; grass is green either way.
         // The script's screenshot paths are relative: they land in the data folder.
+        var (cx, cy) = PixelOfTile(r.Output, 1, 1);
         var working = PngImage.Load(Path.Combine(data, "shots", "working.png"));
         var burnt = PngImage.Load(Path.Combine(data, "shots", "burnt.png"));
-        Assert.True(HasTurbinePixels(working, 303, 447, white: true), "no white turbine tower at tile (1, 1)");
-        Assert.True(HasTurbinePixels(burnt, 303, 447, white: false), "no grey burnt-out turbine at tile (1, 1)");
-        Assert.False(HasTurbinePixels(burnt, 303, 447, white: true), "the turbine should be grey once burnt out");
+        Assert.True(HasTurbinePixels(working, cx, cy, white: true), $"no white turbine tower at tile (1, 1), ({cx}, {cy}) on screen");
+        Assert.True(HasTurbinePixels(burnt, cx, cy, white: false), "no grey burnt-out turbine at tile (1, 1)");
+        Assert.False(HasTurbinePixels(burnt, cx, cy, white: true), "the turbine should be grey once burnt out");
 
         // What was built was saved when the window closed.
         using var store = SqliteKeyValueStore.Open(data, new MemoryLog(), () => DateTime.Now);
@@ -46,6 +47,23 @@ public class OpeningPlayTests : IDisposable
         Assert.Contains((BuildingCodes.WindTurbine, 1, 1), tiles);
         Assert.Contains((BuildingCodes.Office1, 2, 1), tiles);
         Assert.Contains((BuildingCodes.Battery, 2, 2), tiles);
+    }
+
+    /// <summary>The screen pixel of a tile's centre in the 540x960 window, from the first view's log line.</summary>
+    private static (int x, int y) PixelOfTile(string log, int tileX, int tileY)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(log, System.Text.RegularExpressions.Regex.Escape(StartingView.FramedLine)
+            + @" 540x960: camera at \((-?[0-9.]+), (-?[0-9.]+)\)");
+        Assert.True(m.Success, "no first-view line for 540x960 in the log");
+        float camX = float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        float camY = float.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var camera = new Voltwork.Engine.Rendering.Camera2D
+        {
+            ScreenWidth = 540, ScreenHeight = 960, orthographicSize = CameraMovement.NearHalfHeight,
+            position = new Voltwork.Engine.Core.Vector2(camX, camY),
+        };
+        var p = camera.WorldToScreen(WorldGrid.CentreOf(tileX, tileY));
+        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 
     // Looks for tower pixels in the tile around (cx, cy): bright and unsaturated (white) or mid grey.

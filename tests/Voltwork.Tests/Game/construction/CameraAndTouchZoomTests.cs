@@ -145,12 +145,13 @@ public class CameraAndTouchZoomTests
         var controller = h.Controller();
         var input = h.Scene.Input;
 
+        float startX = cam.position.X;
         input.QueuePointer(PointerPhase.Down, new Vector2(270, 480));
         h.Frames(1);
         input.QueuePointer(PointerPhase.Move, new Vector2(370, 480));
         h.Frames(1);
         // Dragging the map right by 100 pixels brings what was left of the centre into view.
-        Assert.Equal(-100f / cam.PixelsPerUnit, cam.position.X, 3);
+        Assert.Equal(startX - (100f / cam.PixelsPerUnit), cam.position.X, 3);
         for (int i = 0; i < 50; i++)
         {
             input.QueuePointer(PointerPhase.Move, new Vector2(370 + (500 * (i + 1)), 480));

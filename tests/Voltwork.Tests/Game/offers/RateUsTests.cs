@@ -89,14 +89,15 @@ public class RateUsTests : HudTest
         Assert.False(h.Showing(OctopusLayout.OfferButton));
         Assert.True(h.Showing(OctopusLayout.ThanksBubble));
         Assert.Equal(0f, h.Widget<Voltwork.Engine.UI.Widget>(OctopusLayout.ThanksBubble).scale);
-        Assert.Equal(home, camera.position);
+        Assert.True((home - camera.position).Length < 0.01f, $"camera at {camera.position}, home {home}");
 
         // The camera flies to the octopus in half a second from 1.7 s on.
         h.Seconds(0.55);
         Assert.NotEqual(home, camera.position);
         Assert.NotEqual(octopus.transform.position, camera.position);
         h.Seconds(0.4);
-        Assert.Equal(octopus.transform.position, camera.position);
+        // The flight's last step lands within float rounding of the octopus, wherever it started.
+        Assert.True((octopus.transform.position - camera.position).Length < 0.01f, $"camera at {camera.position}, octopus at {octopus.transform.position}");
 
         // The biscuits come one by one at the pauses, then the dots on the next line.
         int most = 0;
@@ -127,7 +128,7 @@ public class RateUsTests : HudTest
         // Everything goes back: the camera, the usual bubble, the octopus unless its offer is on.
         h.Seconds(5);
         Assert.False(RateUsPanel.Instance.thanking);
-        Assert.Equal(home, camera.position);
+        Assert.True((home - camera.position).Length < 0.01f, $"camera at {camera.position}, home {home}");
         Assert.False(h.Showing(OctopusLayout.ThanksBubble));
         Assert.Equal(0f, h.Widget<Voltwork.Engine.UI.Widget>(OctopusLayout.ThanksBubble).rotation);
         Assert.Equal(offerUnlocked, octopus.OnMap);
