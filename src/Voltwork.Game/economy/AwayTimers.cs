@@ -17,4 +17,10 @@ public enum AwayTimers
 
     /// <summary>The production bonus ran out.</summary>
     ProductionBonus = 8,
+
+    /// <summary>The gift's countdown ended: a gift waits.</summary>
+    Gift = 16,
+
+    /// <summary>The video offer's countdown ended with a video to show: its bonus waits.</summary>
+    VideoOffer = 32,
 }

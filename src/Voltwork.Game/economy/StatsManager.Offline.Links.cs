@@ -52,6 +52,9 @@ public partial class StatsManager
 
     private float giftStandIn;
 
+    /// <summary>True once the start's load is done: a later load is a return to the running scene.</summary>
+    private bool running;
+
     private static double CurrentMoneyGain => GUI.Instance?.currentMoneyGain ?? 0;
 
     private static double CurrentPowerGain => GUI.Instance?.currentPowerGain ?? 0;
@@ -86,6 +89,53 @@ public partial class StatsManager
         if (ToolCountdownRanOut(RemoveObstaclesWindow.DynamitesKey, "DynamiteTimer", dynamiteBefore, dynamite)) finishedAway |= AwayTimers.Dynamite;
         if (octopusBefore > 0 && octopusBefore - secondsAway <= 0) finishedAway |= AwayTimers.Octopus;
         if (moreProductionTimer > 0 && moreProductionTimer <= secondsAway) finishedAway |= AwayTimers.ProductionBonus;
+        // A return to the running scene: the gift and the video offer kept their countdowns in memory.
+        if (running) finishedAway |= MoveOfferCountdownsOn(secondsAway);
+    }
+
+    /// <summary>
+    /// The running game stood still for <paramref name="seconds"/> (the machine slept, the loop was
+    /// stopped) with its countdowns in memory: each moves on by that time, as it would have run, and
+    /// the receipt lists those that ran out. The production bonus loses the time when the panel is collected.
+    /// </summary>
+    private AwayTimers MoveLiveCountdownsOn(double seconds)
+    {
+        var ran = AwayTimers.None;
+        if (!(seconds > 0)) return ran;
+        if (Octopus.Instance is { Running: true, haveNewOffer: false } octopus && octopus.octTimer > 0)
+        {
+            if (octopus.octTimer - seconds <= 0) ran |= AwayTimers.Octopus;
+            octopus.octTimer = (float)Math.Max(0, octopus.octTimer - seconds);
+        }
+        if (RemoveObstaclesWindow.Instance is { } tools)
+        {
+            int whole = (int)Math.Min(seconds, int.MaxValue);
+            if (tools.AxesCount == 0 && tools.axeTimer > 0)
+            {
+                if (tools.axeTimer <= whole) ran |= AwayTimers.Axe;
+                tools.axeTimer = Math.Max(0, tools.axeTimer - whole);
+            }
+            if (tools.DynamitesCount == 0 && tools.dynamiteTimer > 0)
+            {
+                if (tools.dynamiteTimer <= whole) ran |= AwayTimers.Dynamite;
+                tools.dynamiteTimer = Math.Max(0, tools.dynamiteTimer - whole);
+            }
+        }
+        if (moreProductionTimer > 0 && moreProductionTimer <= seconds) ran |= AwayTimers.ProductionBonus;
+        return ran | MoveOfferCountdownsOn(seconds);
+    }
+
+    /// <summary>
+    /// The gift's and the video offer's countdowns move on by time the running game stood still. A
+    /// start never gets here: each run draws their first wait afresh, so nothing of theirs falls due
+    /// while the game was closed.
+    /// </summary>
+    private static AwayTimers MoveOfferCountdownsOn(double seconds)
+    {
+        var ran = AwayTimers.None;
+        if (GiftSystem.Instance is { } gift && gift.PassTime(seconds)) ran |= AwayTimers.Gift;
+        if (RewardedAdsController.PassTime(seconds)) ran |= AwayTimers.VideoOffer;
+        return ran;
     }
 
     /// <summary>

@@ -65,6 +65,7 @@ public partial class StatsManager
         lastgamePowerGain = Math.Max(0, CurrentPowerGain);
         lastgameResearchGain = CurrentResearchGain;
         power = tempPower;
+        finishedAway = MoveLiveCountdownsOn(seconds);
         PayOfflineIncome();
         tempPower = power;
         var gui = GUI.Instance;
@@ -119,6 +120,19 @@ public partial class StatsManager
         double cut = Math.Max(0, powerEarned - powerAdded);
         return $"offline income: {time}; money {N(lastgameMoneyGain)}/s × {N(paidSeconds)} s × {N(factor)} = {N(lastAddedOfflineMoney)}; "
             + $"{research}; power {N(lastgamePowerGain)}/s × {N(secondsDifference)} s × {N(factor)} = {N(powerEarned)}, "
-            + $"{N(powerAdded)} stored, {N(cut)} cut at the capacity {N(pwrCapacitance)}";
+            + $"{N(powerAdded)} stored, {N(cut)} cut at the capacity {N(pwrCapacitance)}; ran out while away: {RanOut(LastOfflineReceipt.Finished)}";
+    }
+
+    /// <summary>The countdowns that ran out, by name, for the log: "axe, gift", or "none".</summary>
+    public static string RanOut(AwayTimers timers)
+    {
+        var names = new List<string>(6);
+        if (timers.HasFlag(AwayTimers.Axe)) names.Add("axe");
+        if (timers.HasFlag(AwayTimers.Dynamite)) names.Add("dynamite");
+        if (timers.HasFlag(AwayTimers.Octopus)) names.Add("octopus offer");
+        if (timers.HasFlag(AwayTimers.Gift)) names.Add("gift");
+        if (timers.HasFlag(AwayTimers.VideoOffer)) names.Add("video offer");
+        if (timers.HasFlag(AwayTimers.ProductionBonus)) names.Add("production bonus");
+        return names.Count == 0 ? "none" : string.Join(", ", names);
     }
 }

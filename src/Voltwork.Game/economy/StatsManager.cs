@@ -224,6 +224,7 @@ public sealed partial class StatsManager : Component, IUpdatable
 
         StartCoroutine(ConvertTempPowertoPower(), nameof(ConvertTempPowertoPower));
         StartCoroutine(CheckAchievementsCompletion(), nameof(CheckAchievementsCompletion));
+        running = true;
     }
 
     public void Update()

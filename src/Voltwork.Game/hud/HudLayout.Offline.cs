@@ -13,12 +13,12 @@ public static partial class HudLayout
     {
         var veil = new Panel(HudNames.ChronoPanel, PanelStyle.Dim).Stretch(Anchor.Stretch, Insets.None);
         veil.entrance = Entrance.Fade;
-        var card = new Panel(HudNames.OfflineIncomePanel).At(Anchor.Center, 0f, 0f, 920f, OfflineCardHeight);
+        var card = new Panel(HudNames.OfflineIncomePanel).At(Anchor.Center, 0f, 0f, OfflineCardWidth, 0f);
         // A popup card is drawn opaque; its motion is the veil's.
         card.entrance = Entrance.Pop;
-        card.padding = new Insets(40f, 36f);
+        card.padding = OfflinePadding;
         card.stack = StackDirection.Vertical;
-        card.spacing = 22f;
+        card.spacing = OfflineSpacing;
         card.AddTrigger("Open", () => veil.SetTrigger("Open"));
         card.AddTrigger("Exit", () => veil.SetTrigger("Exit"));
 
@@ -34,33 +34,112 @@ public static partial class HudLayout
         remark.wrap = true;
         card.Add(remark);
 
-        var doubler = new Button(HudNames.DoubleIncomeButton, "", ButtonStyle.Secondary) { swatch = Swatch.Money }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        var buttons = new Panel(OfflineButtons, PanelStyle.None) { raycastTarget = false }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        var doubler = new Button(HudNames.DoubleIncomeButton, "", ButtonStyle.Secondary) { swatch = Swatch.Money };
         var ad = new Panel(HudNames.AdImage, PanelStyle.None).Stretch(Anchor.Stretch, Insets.None);
-        ad.Add(new Image("AdIcon", "star") { swatch = Swatch.Money }.At(Anchor.Left, 40f, 0f, 56f, 56f));
+        ad.Add(new Image(OfflineStar, "star") { swatch = Swatch.Money }.At(Anchor.Left, 40f, 0f, 56f, 56f));
         ad.Add(Label(HudNames.DoubleIncomeLabel, TextSize.Body, Swatch.Default, TextAlign.Center).Stretch(Anchor.Stretch, new Insets(110f, 0f)));
         doubler.Add(ad);
         doubler.Add(Label(HudNames.LoadingText, TextSize.Body, Swatch.Muted, TextAlign.Center).Stretch(Anchor.Stretch, Insets.None));
-        card.Add(doubler);
-
-        card.Add(new Button(HudNames.CollectButton, "", ButtonStyle.Primary) { icon = "check" }.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight));
+        buttons.Add(doubler);
+        buttons.Add(new Button(HudNames.CollectButton, "", ButtonStyle.Primary) { icon = "check" });
+        card.Add(buttons);
+        FitOfflineCard(card, 1080f, 1920f);
 
         veil.Add(card);
         veil.SetActive(false);
         return veil;
     }
 
-    /// <summary>
-    /// The offline card's height without its receipt lines, and one small line of the receipt; the
-    /// card grows by the lines it shows.
-    /// </summary>
-    public const float OfflineCardHeight = 940f;
+    /// <summary>The card's width where the window has room for it, and one small line of the receipt.</summary>
+    public const float OfflineCardWidth = 920f;
     public const float OfflineReceiptLineHeight = 36f;
 
-    /// <summary>Sizes the receipt block and the card for <paramref name="lines"/> lines of receipt.</summary>
-    public static void FitOfflineReceipt(Widget card, Widget receipt, int lines)
+    /// <summary>The row that holds the double and the collect button.</summary>
+    public const string OfflineButtons = "OfflineButtons";
+
+    private const string OfflineStar = "AdIcon";
+    private const float OfflineStarRoom = 380f;
+    private const float OfflineSpacing = 22f;
+    private const float OfflineCompactSpacing = 10f;
+    private static readonly Insets OfflinePadding = new(40f, 36f);
+    private static readonly Insets OfflineCompactPadding = new(32f, 22f);
+
+    /// <summary>Sizes the receipt block for <paramref name="lines"/> lines of receipt and fits the card to the canvas again.</summary>
+    public static void FitOfflineReceipt(Canvas canvas, Widget receipt, int lines)
     {
         receipt.height = lines * OfflineReceiptLineHeight;
-        card.height = OfflineCardHeight + receipt.height;
+        if (canvas.Find<Panel>(HudNames.OfflineIncomePanel) is { } card) FitOfflineCard(card, canvas.Width, canvas.Height - canvas.bottomInset);
+    }
+
+    /// <summary>
+    /// The offline card as high as what it shows, and inside the window whatever its size: where the
+    /// whole card does not fit, it becomes compact (the remark goes, the two buttons share one row,
+    /// the gaps shrink), so the amounts, the receipt and both buttons stay on screen.
+    /// </summary>
+    public static void FitOfflineCard(Canvas canvas)
+    {
+        if (canvas.Find<Panel>(HudNames.OfflineIncomePanel) is { } card) FitOfflineCard(card, canvas.Width, canvas.Height - canvas.bottomInset);
+    }
+
+    private static void FitOfflineCard(Panel card, float canvasWidth, float canvasHeight)
+    {
+        card.width = Math.Min(OfflineCardWidth, canvasWidth - (2f * Edge));
+        var remark = card.Get<Widget>(HudNames.ChronoSpecialText);
+        var buttons = card.Get<Panel>(OfflineButtons);
+        float room = canvasHeight - (2f * Edge);
+
+        remark.SetActive(true);
+        card.padding = OfflinePadding;
+        card.spacing = OfflineSpacing;
+        PlaceOfflineButtons(buttons, compact: false, 0f);
+        card.height = StackedHeight(card);
+        if (card.height <= room) return;
+
+        remark.SetActive(false);
+        card.padding = OfflineCompactPadding;
+        card.spacing = OfflineCompactSpacing;
+        PlaceOfflineButtons(buttons, compact: true, card.width - card.padding.Left - card.padding.Right);
+        card.height = StackedHeight(card);
+    }
+
+    /// <summary>One above the other, or (compact) side by side in a row <paramref name="width"/> wide, a gap between.</summary>
+    private static void PlaceOfflineButtons(Panel row, bool compact, float width)
+    {
+        var doubler = row.Get<Widget>(HudNames.DoubleIncomeButton);
+        var collect = row.Get<Widget>(HudNames.CollectButton);
+        const float gap = 20f;
+        float half = Math.Max(0f, (width - gap) / 2f);
+        // A half too narrow for the video's star and the words beside it keeps the words.
+        bool star = !compact || half >= OfflineStarRoom;
+        doubler.Get<Widget>(OfflineStar).SetActive(star);
+        doubler.Get<Widget>(HudNames.DoubleIncomeLabel).margin = star ? new Insets(110f, 0f) : new Insets(16f, 0f);
+        if (compact)
+        {
+            row.height = ButtonHeight;
+            doubler.margin = Insets.None;
+            collect.margin = Insets.None;
+            doubler.At(Anchor.TopLeft, 0f, 0f, half, ButtonHeight);
+            collect.At(Anchor.TopRight, 0f, 0f, half, ButtonHeight);
+            return;
+        }
+        row.height = (2f * ButtonHeight) + OfflineSpacing;
+        doubler.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+        collect.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight, ButtonHeight + OfflineSpacing);
+    }
+
+    /// <summary>Padding, every shown child and the gaps between them: what the vertical stack needs.</summary>
+    private static float StackedHeight(Panel card)
+    {
+        float height = card.padding.Top + card.padding.Bottom;
+        int shown = 0;
+        foreach (var child in card.Children)
+        {
+            if (!child.activeSelf) continue;
+            if (shown++ > 0) height += card.spacing;
+            height += child.y + child.height;
+        }
+        return height;
     }
 
     /// <summary>One line of the payout: the total's icon, the amount with its receipt under it, and for money the mark that it was doubled.</summary>
@@ -68,11 +147,11 @@ public static partial class HudLayout
     {
         var row = new Panel(name, PanelStyle.Card).Stretch(Anchor.StretchTop, Insets.None, 124f);
         row.Add(new Image(name + "Icon", icon) { swatch = swatch }.At(Anchor.Left, 36f, 0f, 64f, 64f));
-        var amount = Number(textName, TextSize.Total, swatch).At(Anchor.TopLeft, 128f, 6f, 560f, 72f);
+        var amount = Number(textName, TextSize.Total, swatch).Stretch(Anchor.StretchTop, new Insets(128f, 0f, 24f, 0f), 72f, 6f);
         amount.bold = true;
         row.Add(amount);
         // Gain per second × time × factor = payout.
-        row.Add(Number(receiptName, TextSize.Small, Swatch.Muted).At(Anchor.TopLeft, 128f, 78f, 620f, 38f));
+        row.Add(Number(receiptName, TextSize.Small, Swatch.Muted).Stretch(Anchor.StretchTop, new Insets(128f, 0f, 24f, 0f), 38f, 78f));
         if (withMark)
         {
             var mark = new Panel(HudNames.DoubledMark, PanelStyle.None).At(Anchor.Right, -28f, 0f, 130f, 80f);

@@ -69,6 +69,7 @@ public static partial class HudLayout
         })
             if (canvas.Find<Widget>(name) is { } popup)
                 popup.height = Math.Min(full, canvas.Height - (2 * BelowTopBar));
+        FitOfflineCard(canvas);
     }
 
     /// <summary>A centred titled popup with a close button and an empty list.</summary>

@@ -22,6 +22,9 @@ internal sealed class OfflineIncomePanel
 
     private readonly GUI hud;
     private Routine? loadingRoutine;
+    private Routine? wrapRoutine;
+    private int receiptLines;
+    private int writtenLines;
     private int shownTimes = 1;
 
     public OfflineIncomePanel(GUI hud) => this.hud = hud;
@@ -66,14 +69,37 @@ internal sealed class OfflineIncomePanel
         if (r.PowerCut > 0)
             power += "; " + Fill(texts.GetText("STRING_CHRONO_POWER_CUT"), hud.IntegerSystem(r.PowerCut, true), hud.IntegerSystem(r.Capacity, true));
         lines.Add(power);
-        var ready = new List<string>(3);
+        var ready = new List<string>(5);
         if (r.Finished.HasFlag(AwayTimers.Axe)) ready.Add(texts.GetText("STRING_CHRONO_READY_AXE"));
         if (r.Finished.HasFlag(AwayTimers.Dynamite)) ready.Add(texts.GetText("STRING_CHRONO_READY_DYNAMITE"));
         if (r.Finished.HasFlag(AwayTimers.Octopus)) ready.Add(texts.GetText("STRING_CHRONO_READY_OCTOPUS"));
+        if (r.Finished.HasFlag(AwayTimers.Gift)) ready.Add(texts.GetText("STRING_CHRONO_READY_GIFT"));
+        if (r.Finished.HasFlag(AwayTimers.VideoOffer)) ready.Add(texts.GetText("STRING_CHRONO_READY_VIDEO"));
         if (ready.Count > 0) lines.Add(Fill(texts.GetText("STRING_CHRONO_READY"), string.Join(", ", ready)));
         if (r.Finished.HasFlag(AwayTimers.ProductionBonus)) lines.Add(texts.GetText("STRING_CHRONO_BONUS_ENDED"));
         hud.chronoReceiptText.text = string.Join("\n", lines);
-        HudLayout.FitOfflineReceipt(hud.offlineIncomeCard, hud.chronoReceiptText, lines.Count);
+        receiptLines = writtenLines = lines.Count;
+        HudLayout.FitOfflineReceipt(hud.Scene.Canvas, hud.chronoReceiptText, receiptLines);
+        hud.StopCoroutine(wrapRoutine);
+        wrapRoutine = hud.StartCoroutine(FollowReceiptWrap(), nameof(FollowReceiptWrap));
+    }
+
+    /// <summary>
+    /// A receipt line too long for the card's width (a narrow window, a longer language) wraps when
+    /// drawn; while the panel is open the card is as high as the lines the drawing reports.
+    /// </summary>
+    private IEnumerator FollowReceiptWrap()
+    {
+        while (StatsManager.Instance is { chronoPanelOpen: true })
+        {
+            int drawn = Math.Max(writtenLines, hud.chronoReceiptText.wrappedLines);
+            if (drawn != receiptLines)
+            {
+                receiptLines = drawn;
+                HudLayout.FitOfflineReceipt(hud.Scene.Canvas, hud.chronoReceiptText, receiptLines);
+            }
+            yield return Wait.NextFrame;
+        }
     }
 
     private static string Whole(double seconds) => Math.Round(seconds).ToString("0", System.Globalization.CultureInfo.CurrentCulture);

@@ -118,6 +118,18 @@ public sealed class GiftSystem : Component, IUpdatable
         giftPanel.SetTrigger("Show");
     }
 
+    /// <summary>
+    /// Time the running game stood still (the machine slept, the loop was stopped) counts towards the
+    /// next gift; true when it brings one, which then comes at the countdown's next second.
+    /// </summary>
+    public bool PassTime(double seconds)
+    {
+        if (giftAvailable || !(seconds > 0) || timer <= 0f) return false;
+        bool due = timer - seconds <= 0;
+        timer = due ? 0f : (float)(timer - seconds);
+        return due;
+    }
+
     /// <summary>Opens the waiting gift and pays its prize, once: a second tap, by any caller, pays nothing.</summary>
     public void TapOnGift()
     {

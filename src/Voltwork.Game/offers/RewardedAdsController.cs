@@ -89,6 +89,19 @@ public sealed class RewardedAdsController : Component
         AdsManager.Instance?.ShowBanner();
     }
 
+    /// <summary>
+    /// Time the running game stood still counts towards the next offer; true when it runs the
+    /// countdown out with the offer allowed (technology 2, a video ready), so its icon comes at the
+    /// countdown's next second.
+    /// </summary>
+    public static bool PassTime(double seconds)
+    {
+        if (StatsManager.Instance is not { } stats || !(seconds > 0) || stats.teslaTimer <= 0f) return false;
+        bool due = stats.teslaTimer - seconds <= 0;
+        stats.teslaTimer = due ? 0f : (float)(stats.teslaTimer - seconds);
+        return due && OfferAllowed();
+    }
+
     // Helpers.
 
     /// <summary>The video's reward; one that arrives with the panel already closed pays nothing.</summary>

@@ -115,9 +115,9 @@ public class OfflineIncomeTests : SaveTest
     }
 
     [Theory]
-    [InlineData(1000, "1000 s away; money 100/s × 1000 s × 0.19 = 19000; research 3/s × 1000 s × 0.19 = 570; power 2/s × 1000 s × 0.19 = 380, 200 stored, 180 cut at the capacity 200")]
-    [InlineData(259_200, "259200 s away, paid for the one-day cap of 86400 s; money 100/s × 86400 s × 0.19 = 1641600; research 3/s × 86400 s × 0.19 = 49248; power 2/s × 259200 s × 0.19 = 98496, 200 stored, 98296 cut at the capacity 200")]
-    [InlineData(100, "100 s away; money 100/s × 100 s × 0.19 = 1900; research 3/s × 100 s × 0.19 = 57; power 2/s × 100 s × 0.19 = 38, 38 stored, 0 cut at the capacity 200")]
+    [InlineData(1000, "1000 s away; money 100/s × 1000 s × 0.19 = 19000; research 3/s × 1000 s × 0.19 = 570; power 2/s × 1000 s × 0.19 = 380, 200 stored, 180 cut at the capacity 200; ran out while away: none")]
+    [InlineData(259_200, "259200 s away, paid for the one-day cap of 86400 s; money 100/s × 86400 s × 0.19 = 1641600; research 3/s × 86400 s × 0.19 = 49248; power 2/s × 259200 s × 0.19 = 98496, 200 stored, 98296 cut at the capacity 200; ran out while away: none")]
+    [InlineData(100, "100 s away; money 100/s × 100 s × 0.19 = 1900; research 3/s × 100 s × 0.19 = 57; power 2/s × 100 s × 0.19 = 38, 38 stored, 0 cut at the capacity 200; ran out while away: none")]
     public void ThePayoutIsLoggedAsAReceipt(double away, string receipt)
     {
         var store = SaveScene.SavedBefore(away);

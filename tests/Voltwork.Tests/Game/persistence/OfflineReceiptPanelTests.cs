@@ -1,9 +1,11 @@
+using Voltwork.Engine.UI;
+
 namespace Voltwork.Tests.Persistence;
 
 [Collection(SaveCollection.Name)]
 public class OfflineReceiptPanelTests : SaveTest
 {
-    private static string TextOf(Harness.GameHarness h, string name) => h.Scene.Canvas.Get<Voltwork.Engine.UI.Text>(name).text;
+    private static string TextOf(Harness.GameHarness h, string name) => h.Scene.Canvas.Get<Text>(name).text;
 
     [Theory]
     [InlineData(1000, "100.00/s × 1000 s × 0.19 = 19.00k", "3.00/s × 1000 s × 0.19 = 570.00",
@@ -25,10 +27,78 @@ public class OfflineReceiptPanelTests : SaveTest
         Assert.Equal(money, TextOf(h, HudNames.ChronoMoneyReceiptText));
         Assert.Equal(research, TextOf(h, HudNames.ChronoResReceiptText));
         Assert.Equal(rest, TextOf(h, HudNames.ChronoReceiptText));
-        // The card grows by the receipt's lines, so none runs into the buttons.
-        var card = h.Scene.Canvas.Get<Voltwork.Engine.UI.Widget>(HudNames.OfflineIncomePanel);
-        Assert.Equal(HudLayout.OfflineCardHeight + (rest.Split('\n').Length * HudLayout.OfflineReceiptLineHeight), card.height);
+        // The receipt block has room for its lines, and the card for all it holds, so none runs into the buttons.
+        Assert.Equal(rest.Split('\n').Length * HudLayout.OfflineReceiptLineHeight, h.Scene.Canvas.Get<Text>(HudNames.ChronoReceiptText).height);
+        AssertCardHoldsItsContent(h);
     }
+
+    /// <summary>
+    /// Every window size the game allows, down to its least (270 by 480), portrait, square and low
+    /// landscape, with a long receipt: the whole card, its amounts, its receipt and both buttons on
+    /// screen and apart. Windows too low for the full card get the compact one.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1280, 600, false)]
+    [InlineData(1366, 540, true)]
+    [InlineData(800, 480, true)]
+    [InlineData(2560, 480, true)]
+    [InlineData(480, 480, true)]
+    [InlineData(300, 480, true)]
+    [InlineData(270, 480, false)]
+    public void TheCardFitsEveryWindowTheGameAllows(int width, int height, bool compact)
+    {
+        var store = SaveScene.SavedBefore(259_200);
+        SavingScript.SaveDouble(store, "PowerGain", 2);
+        SavingScript.SaveDouble(store, "PwrCapacitance", 200);
+        store.SetString(RemoveObstaclesWindow.TimersMarkerKey, "1");
+        store.SetInt("AxeTimer", 600);
+        store.SetInt(RemoveObstaclesWindow.AxesKey, 0);
+        store.SetFloat("MoreProductionTimer", 500);
+        var h = SaveScene.Started(store, beforeStart: g =>
+        {
+            g.Scene.Camera.ScreenWidth = width;
+            g.Scene.Camera.ScreenHeight = height;
+        });
+        h.Frames(2);
+
+        Assert.True(h.Stats().chronoPanelOpen);
+        Assert.Equal(4, TextOf(h, HudNames.ChronoReceiptText).Split('\n').Length);
+        var canvas = h.Scene.Canvas;
+        var card = canvas.Get<Widget>(HudNames.OfflineIncomePanel).Rect;
+        Assert.True(card.X >= 0f && card.Y >= 0f && card.Right <= canvas.Width && card.Bottom <= canvas.Height - canvas.bottomInset,
+            $"the card {card} leaves the {canvas.Width}x{canvas.Height} canvas at {width}x{height}");
+        AssertCardHoldsItsContent(h);
+        var doubler = canvas.Get<Widget>(HudNames.DoubleIncomeButton).Rect;
+        var collect = canvas.Get<Widget>(HudNames.CollectButton).Rect;
+        Assert.False(Overlap(doubler, collect), $"the two buttons overlap: {doubler} and {collect}");
+        Assert.True(collect.Height >= HudLayout.ButtonHeight && doubler.Height >= HudLayout.ButtonHeight);
+        Assert.Equal(compact, !canvas.Get<Widget>(HudNames.ChronoSpecialText).activeSelf);
+        Assert.True(canvas.Click(HudNames.CollectButton));
+        Assert.False(h.Stats().chronoPanelOpen);
+    }
+
+    /// <summary>Each shown part of the card lies inside it, and none runs into the next.</summary>
+    private static void AssertCardHoldsItsContent(Harness.GameHarness h)
+    {
+        var canvas = h.Scene.Canvas;
+        canvas.UpdateLayout();
+        var card = canvas.Get<Panel>(HudNames.OfflineIncomePanel);
+        Rect? above = null;
+        foreach (var part in card.Children.Where(c => c.activeSelf))
+        {
+            var r = part.Rect;
+            Assert.True(r.X >= card.Rect.X && r.Y >= card.Rect.Y && r.Right <= card.Rect.Right + 0.01f && r.Bottom <= card.Rect.Bottom + 0.01f,
+                $"{part.name} {r} leaves the card {card.Rect}");
+            if (above is { } a) Assert.True(r.Y >= a.Bottom, $"{part.name} {r} runs into what is above it, {a}");
+            above = r;
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Fact]
     public void CountdownsThatRanOutWhileAwayAreListed()
