@@ -27,6 +27,9 @@ if (which == "buildmode-draw")
     BuildModeScenario.Run(draw: true);
 }
 
+// What the interface costs to draw over a full map, call by call and from its cache; needs a display.
+if (which == "hud-draw") HudDrawScenario.Run();
+
 // A full map drawn at every zoom, cached against naive; needs a display like buildmode-draw.
 if (which == "fullmap-draw")
 {

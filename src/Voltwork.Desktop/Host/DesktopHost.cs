@@ -103,6 +103,7 @@ public static class DesktopHost
                 {
                     Screenshot.Save(shotThisFrame, log);
                     foreach (var o in renderer.Ui.Overflows) overflows?.Add($"{Path.GetFileName(shotThisFrame)} {o}");
+                    if (probe is { DirectTwins: true }) SaveDirectTwin(renderer, manager.Current!, shotThisFrame, log);
                     shotThisFrame = null;
                 }
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, log);
@@ -141,6 +142,16 @@ public static class DesktopHost
     {
         if (scene.Input.GetKeyDown(FrameProbe.Key)) probe.Visible = !probe.Visible;
         if (scene.Input.GetKeyDown(FrameProbe.NaiveMapKey)) renderer.NaiveMap = !renderer.NaiveMap;
+        if (scene.Input.GetKeyDown(FrameProbe.DirectInterfaceKey)) renderer.Ui.Cached = !renderer.Ui.Cached;
+        if (scene.Input.GetKeyDown(FrameProbe.DirectTwinsKey)) probe.DirectTwins = !probe.DirectTwins;
+    }
+
+    /// <summary>The frame just saved drawn again with its interface drawn call by call, saved beside it.</summary>
+    private static void SaveDirectTwin(FrameRenderer renderer, Scene scene, string shot, FileLog log)
+    {
+        renderer.DrawWorld(scene);
+        renderer.Ui.DrawAgainDirectly();
+        Screenshot.Save(FrameProbe.TwinPath(shot), log);
     }
 
     /// <summary>The cloud folder: the one given on the command line, else cloud/ in the data folder.</summary>

@@ -14,7 +14,7 @@ public sealed class DesktopInput
     {
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"),
         (KeyboardKey.F4, "F4"), (KeyboardKey.F5, "F5"), (KeyboardKey.F6, "F6"), (KeyboardKey.F7, "F7"),
-        (KeyboardKey.F9, "F9"), (KeyboardKey.F10, "F10"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
+        (KeyboardKey.F9, "F9"), (KeyboardKey.F10, "F10"), (KeyboardKey.F11, "F11"), (KeyboardKey.F12, "F12"), (KeyboardKey.M, "M"), (KeyboardKey.B, "B"), (KeyboardKey.D, "D"),
         (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.KpEnter, "Enter"),
         (KeyboardKey.U, "U"), (KeyboardKey.R, "R"), (KeyboardKey.H, "H"), (KeyboardKey.S, "S"),
         (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),

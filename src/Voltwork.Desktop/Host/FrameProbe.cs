@@ -20,9 +20,16 @@ public sealed class FrameProbe
     /// <summary>The key that switches the map to the naive drawing and back, to compare the two.</summary>
     public const string NaiveMapKey = "F10";
 
+    /// <summary>The key that switches the interface between its cached texture and drawing it call by call every frame.</summary>
+    public const string DirectInterfaceKey = "F11";
+
+    /// <summary>The key after which every screenshot is saved a second time with the interface drawn call by call (<see cref="TwinPath"/>).</summary>
+    public const string DirectTwinsKey = "F12";
+
     private const int FontSize = 20;
     private const double RefreshSeconds = 0.5;
     private const int Top = 120;
+    private const int Lines = 7;
 
     private readonly byte[] text = new byte[512];
     private int length;
@@ -36,6 +43,12 @@ public sealed class FrameProbe
     private long refreshStart = Stopwatch.GetTimestamp();
 
     public bool Visible { get; set; }
+
+    /// <summary>Whether each screenshot gets a twin whose interface was drawn call by call, for comparing the cached drawing with.</summary>
+    public bool DirectTwins { get; set; }
+
+    /// <summary>Where the twin of a screenshot goes: "a.png" gives "a.direct.png".</summary>
+    public static string TwinPath(string shot) => Path.ChangeExtension(shot, null) + ".direct" + Path.GetExtension(shot);
 
     /// <summary>Call as the frame begins, before input and logic.</summary>
     public void BeginFrame()
@@ -72,7 +85,7 @@ public sealed class FrameProbe
             allocatedMax = 0;
         }
         // Below the top bar, where it hides the least of the map and none of the totals.
-        Raylib.DrawRectangle(8, Top - 6, 380, (6 * (FontSize + 4)) + 12, new Color(8, 12, 20, 210));
+        Raylib.DrawRectangle(8, Top - 6, 380, (Lines * (FontSize + 4)) + 12, new Color(8, 12, 20, 210));
         unsafe
         {
             fixed (byte* p = text)
@@ -90,6 +103,12 @@ public sealed class FrameProbe
         Add("logic "); Add(Ms(logicTicks), "F2"); Add(" ms"); Line();
         Add("draw "); Add(Ms(drawTicks), "F2"); Add(" ms (before the swap)"); Line();
         Add("map quads "); Add(map.Terrain.ChunksDrawn); Add(" + "); Add(map.Buildings.OverlayQuads); Add(map.Naive ? " (naive)" : ""); Line();
+        var ui = renderer.Ui;
+        Add("ui calls "); Add(ui.DrawCalls);
+        if (!ui.Cached) Add(" (direct)");
+        else if (ui.RegionsPainted < 0) Add(", all painted");
+        else { Add(", painted "); Add(ui.SharePainted * 100.0, "F0"); Add(" %"); }
+        Line();
         Add("alloc "); Add(allocatedLast); Add(" B, max "); Add(allocatedMax); Add(" B"); Line();
         Add("GC "); Add(GC.CollectionCount(0)); Add(" / "); Add(GC.CollectionCount(1)); Add(" / "); Add(GC.CollectionCount(2));
         text[length] = 0;

@@ -29,6 +29,9 @@ internal sealed class UiAtlas : IDisposable
 
     private UiAtlas() { }
 
+    /// <summary>Where the shapes and icons are recorded: the frame's list of drawing calls.</summary>
+    public UiDrawList Output { get; set; } = new();
+
     public static UiAtlas Create(FontSet fonts)
     {
         var atlas = new UiAtlas();
@@ -45,7 +48,7 @@ internal sealed class UiAtlas : IDisposable
         float k = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
         if (k < 0.75f)
         {
-            Raylib.DrawRectangleRec(r, c);
+            Output.Rectangle(r, c);
             return;
         }
         float x0 = r.X, x1 = r.X + k, x2 = r.X + r.Width - k, y0 = r.Y, y1 = r.Y + k, y2 = r.Y + r.Height - k;
@@ -76,7 +79,7 @@ internal sealed class UiAtlas : IDisposable
     }
 
     public void Circle(Vector2 centre, float radius, Color c) =>
-        Raylib.DrawTexturePro(disc, new Rectangle(0, 0, DiscSize, DiscSize), new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, c);
+        Output.Texture(disc, new Rectangle(0, 0, DiscSize, DiscSize), new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), c);
 
     /// <summary>Draws the named icon to fill a square of side <paramref name="size"/>; false when there is none.</summary>
     public bool Icon(string name, Vector2 centre, float size, Color tint)
@@ -84,7 +87,7 @@ internal sealed class UiAtlas : IDisposable
         if (!iconIndex.TryGetValue(name, out int i)) return false;
         float cell = size * Cell / Painted;
         var source = new Rectangle((i % Columns) * Cell, (i / Columns) * Cell, Cell, Cell);
-        Raylib.DrawTexturePro(icons, source, new Rectangle(centre.X - (cell / 2f), centre.Y - (cell / 2f), cell, cell), Vector2.Zero, 0f, tint);
+        Output.Texture(icons, source, new Rectangle(centre.X - (cell / 2f), centre.Y - (cell / 2f), cell, cell), tint);
         return true;
     }
 
@@ -99,7 +102,7 @@ internal sealed class UiAtlas : IDisposable
     private void Piece(float sx, float sy, float sw, float sh, float x, float y, float w, float h, Color c)
     {
         if (w <= 0f || h <= 0f) return;
-        Raylib.DrawTexturePro(disc, new Rectangle(sx, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, c);
+        Output.Texture(disc, new Rectangle(sx, sy, sw, sh), new Rectangle(x, y, w, h), c);
     }
 
     private static unsafe Texture2D MakeDisc()

@@ -63,7 +63,7 @@ public sealed partial class UiRenderer
                     DrawInlinePicture(run.Picture!, centre, size * PictureScale, tint, a);
                     continue;
                 }
-                DrawLine(run.Text, new Vector2(x + runX, top), size, bold, false, exact, UiShapes.Fade(tint, a));
+                DrawLine(run.Text, new Vector2(x + runX, top), placed.Width, size, bold, false, exact, UiShapes.Fade(tint, a));
             }
         }
     }
@@ -90,7 +90,7 @@ public sealed partial class UiRenderer
             float fit = side / Math.Max(sprite.Source.Width, sprite.Source.Height);
             float w = sprite.Source.Width * fit, h = sprite.Source.Height * fit;
             var dest = new Rectangle(centre.X - (w / 2f), centre.Y - (h / 2f), w, h);
-            Raylib.DrawTexturePro(sprite.Texture, sprite.Source, dest, Vector2.Zero, 0f, UiShapes.Fade(Color.White, a));
+            list.Texture(sprite.Texture, sprite.Source, dest, UiShapes.Fade(Color.White, a));
             return;
         }
         Atlas.Icon(name, centre, side, UiShapes.Fade(tint, a));

@@ -115,9 +115,9 @@ public sealed partial class UiRenderer
         foreach (var g in line.Glyphs)
         {
             if (g.Arabic)
-                Raylib.DrawTextCodepoint(arabic, g.Codepoint, new Vector2(x0 + (g.X * size), y0 + baselineShift + (g.Y * size)), arabicSize, colour);
+                list.Glyph(arabic, g.Codepoint, new Vector2(x0 + (g.X * size), y0 + baselineShift + (g.Y * size)), arabicSize, colour);
             else
-                Raylib.DrawTextCodepoint(latin, g.Codepoint, new Vector2(MathF.Round(x0 + (g.X * size)), y0), size, colour);
+                list.Glyph(latin, g.Codepoint, new Vector2(MathF.Round(x0 + (g.X * size)), y0), size, colour);
         }
     }
 }

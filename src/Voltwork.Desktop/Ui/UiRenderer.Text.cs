@@ -71,7 +71,7 @@ public sealed partial class UiRenderer
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (!tabular)
             {
-                Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, colour);
+                list.Text(font, chars, at, size, width, colour);
                 return;
             }
             DrawTabular(font, chars, at, size, colour);
@@ -103,7 +103,7 @@ public sealed partial class UiRenderer
                 TextAlign.Right => r.X + r.Width - width,
                 _ => r.X,
             };
-            DrawLine(line, new Vector2(x, y + (i * lineHeight)), size, bold, tabular, exact, colour);
+            DrawLine(line, new Vector2(x, y + (i * lineHeight)), width, size, bold, tabular, exact, colour);
         }
     }
 
@@ -112,7 +112,7 @@ public sealed partial class UiRenderer
     {
         size = FitSize(text, size, bold, box.Width, exact);
         float width = MeasureLine(text, size, bold, false, exact);
-        DrawLine(text, new Vector2(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - size) / 2f)), size, bold, false, exact, colour);
+        DrawLine(text, new Vector2(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - size) / 2f)), width, size, bold, false, exact, colour);
     }
 
     private float FitSize(string text, float size, bool bold, float room, bool exact)
@@ -135,7 +135,8 @@ public sealed partial class UiRenderer
         return width;
     }
 
-    private void DrawLine(string line, Vector2 at, float size, bool bold, bool tabular, bool exact, Color colour)
+    /// <summary>One line at <paramref name="at"/>; <paramref name="width"/> is what it measured, for the region it touches.</summary>
+    private void DrawLine(string line, Vector2 at, float width, float size, bool bold, bool tabular, bool exact, Color colour)
     {
         if (fonts.Shaper is { } shaper && ArabicShaper.NeedsArabicFace(line))
         {
@@ -147,14 +148,14 @@ public sealed partial class UiRenderer
         at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
         if (!tabular)
         {
-            Raylib.DrawTextEx(font, line, at, size, 0f, colour);
+            list.Text(font, line, at, size, width, colour);
             return;
         }
         DrawTabular(font, line, at, size, colour);
     }
 
     /// <summary>Digits centred in cells of one width, so a changing total never jumps in width.</summary>
-    private static void DrawTabular(Font font, ReadOnlySpan<char> chars, Vector2 at, float size, Color colour)
+    private void DrawTabular(Font font, ReadOnlySpan<char> chars, Vector2 at, float size, Color colour)
     {
         float digit = DigitCell(font, size), x = at.X;
         foreach (var rune in chars.EnumerateRunes())
@@ -162,12 +163,12 @@ public sealed partial class UiRenderer
             float advance = Advance(font, rune.Value, size);
             if (IsDigit(rune))
             {
-                Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(x + ((digit - advance) / 2f)), at.Y), size, colour);
+                list.Glyph(font, rune.Value, new Vector2(MathF.Round(x + ((digit - advance) / 2f)), at.Y), size, colour);
                 x += digit;
             }
             else
             {
-                if (rune.Value != ' ') Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(x), at.Y), size, colour);
+                if (rune.Value != ' ') list.Glyph(font, rune.Value, new Vector2(MathF.Round(x), at.Y), size, colour);
                 x += advance;
             }
         }

@@ -19,6 +19,9 @@ public sealed partial class UiRenderer : IDisposable
     private readonly ILog log;
     private readonly HashSet<string> reportedSprites = new();
     private readonly Stack<Rectangle> clips = new();
+    private readonly UiLayerCache layer = new();
+    private UiDrawList list = new();
+    private UiDrawList previous = new();
     private Canvas canvas = null!;
     private FontSet fonts;
     private UiAtlas atlas;
@@ -33,6 +36,24 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Resolves sprite names that are not built-in icons (building pictures from the atlas).</summary>
     public Func<string, UiSprite?>? Sprites { get; set; }
 
+    /// <summary>
+    /// Whether the interface is kept in a texture and only its changed regions are painted again
+    /// (the game's way); off, every call goes straight to the screen each frame, as the reference.
+    /// </summary>
+    public bool Cached { get; set; } = true;
+
+    /// <summary>Drawing calls the last frame's interface was made of.</summary>
+    public int DrawCalls => list.Count;
+
+    /// <summary>Regions the last frame painted again into the cached texture: 0 when nothing changed, -1 when painted whole or drawn directly.</summary>
+    public int RegionsPainted => Cached && !list.HasTurns ? layer.RegionsPainted : -1;
+
+    /// <summary>Share of the window the last frame painted again (1 when drawn directly).</summary>
+    public float SharePainted => Cached && !list.HasTurns ? layer.SharePainted : 1f;
+
+    /// <summary>Share of the window the cached texture is laid over.</summary>
+    public float ShareShown => layer.ShareShown;
+
     public void Draw(Canvas target, FontSet fontSet)
     {
         canvas = target;
@@ -40,39 +61,72 @@ public sealed partial class UiRenderer : IDisposable
         Overflows.Clear();
         canvas.UpdateLayout();
         Theme.UsePalette(canvas.ColourBlindPalette);
+        (previous, list) = (list, previous);
+        list.Clear();
+        atlas.Output = list;
+        DrawChildren(canvas.Root, 0f, false);
         // NOTE: raylib culls clockwise triangles and icon shapes come in both windings; the
         // state applies when the batch is flushed, so flush before turning culling back on.
         Rlgl.DisableBackfaceCulling();
-        DrawChildren(canvas.Root, 0f, false);
+        if (Cached && !list.HasTurns)
+        {
+            layer.Update(previous, list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            layer.Show();
+        }
+        else
+        {
+            list.DrawAll();
+            layer.Invalidate();
+        }
+        DrawKeyboardAids();
+    }
+
+    /// <summary>
+    /// Draws the last frame's interface again, every call straight to the current target: the
+    /// reference a cached frame is compared with. Call after drawing the same map again.
+    /// </summary>
+    public void DrawAgainDirectly()
+    {
+        Rlgl.DisableBackfaceCulling();
+        list.DrawAll();
+        DrawKeyboardAids();
+    }
+
+    public void Dispose()
+    {
+        layer.Dispose();
+        atlas.Dispose();
+    }
+
+    // The focus ring and the tooltip are drawn last and straight to the screen, whose
+    // multisampling smooths their outlines; the culling was turned off by the caller.
+    private void DrawKeyboardAids()
+    {
         DrawFocusRing();
         DrawTooltip();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => atlas.Dispose();
-
     private UiAtlas Atlas => atlas;
 
     private void DrawWidget(Widget w, float dy, bool disabled)
     {
         if (!w.activeSelf || w.DrawAlpha <= 0.004f) return;
+        list.BeginOwner(w);
         var r = ScreenRect(w.Rect, dy);
         float u = canvas.Scale * w.DrawScale;
         float a = w.DrawAlpha;
         bool off = disabled || w is Selectable { interactable: false } || w is Button { dimmed: true };
-        // NOTE: rlgl turns each vertex as it is submitted, so the turn needs no flush; scissor
-        // clips below a turned widget stay upright.
+        // NOTE: scissor clips below a turned widget stay upright.
         bool turned = w.rotation != 0f;
+        if (turned) list.BeginTurn(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), w.rotation);
+        DrawTurnable(w, r, u, a, off, dy);
         if (turned)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(r.X + (r.Width / 2f), r.Y + (r.Height / 2f), 0f);
-            Rlgl.Rotatef(w.rotation, 0f, 0f, 1f);
-            Rlgl.Translatef(-(r.X + (r.Width / 2f)), -(r.Y + (r.Height / 2f)), 0f);
+            list.BeginOwner(w);
+            list.EndTurn();
         }
-        DrawTurnable(w, r, u, a, off, dy);
-        if (turned) Rlgl.PopMatrix();
     }
 
     private void DrawTurnable(Widget w, Rectangle r, float u, float a, bool off, float dy)
@@ -113,7 +167,7 @@ public sealed partial class UiRenderer : IDisposable
         if (p.style == PanelStyle.None && p.color == null) return;
         if (p.style == PanelStyle.Dim)
         {
-            Raylib.DrawRectangleRec(r, UiShapes.Fade(p.color is { } dim ? Theme.ToRaylib(dim) : Theme.Veil, a));
+            list.Rectangle(r, UiShapes.Fade(p.color is { } dim ? Theme.ToRaylib(dim) : Theme.Veil, a));
             return;
         }
         var body = p.color is { } c ? Theme.ToRaylib(c) : Theme.SurfaceOf(p.style);
@@ -205,7 +259,7 @@ public sealed partial class UiRenderer : IDisposable
         float iconX = canvas.RightToLeft ? x + labelWidth + gap : x;
         float labelX = canvas.RightToLeft ? x : x + icon + gap;
         if (hasIcon) DrawIcon(b.icon!, new Vector2(iconX + (icon / 2f), centre.Y), icon, fg);
-        if (hasLabel) DrawLine(b.label, new Vector2(labelX, centre.Y - (size / 2f)), size, true, false, exact, fg);
+        if (hasLabel) DrawLine(b.label, new Vector2(labelX, centre.Y - (size / 2f)), labelWidth, size, true, false, exact, fg);
     }
 
     private void DrawPadlockBadge(Rectangle r, float u, float a)
@@ -238,7 +292,7 @@ public sealed partial class UiRenderer : IDisposable
             float fit = Math.Min(r.Width / sprite.Source.Width, r.Height / sprite.Source.Height);
             float w = sprite.Source.Width * fit, h = sprite.Source.Height * fit;
             var dest = new Rectangle(r.X + ((r.Width - w) / 2f), r.Y + ((r.Height - h) / 2f), w, h);
-            Raylib.DrawTexturePro(sprite.Texture, sprite.Source, dest, Vector2.Zero, 0f, colour);
+            list.Texture(sprite.Texture, sprite.Source, dest, colour);
             return;
         }
         DrawIcon(image.sprite, new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)), Math.Min(r.Width, r.Height), colour);
@@ -290,17 +344,12 @@ public sealed partial class UiRenderer : IDisposable
     {
         var clip = clips.Count > 0 ? UiShapes.Intersect(clips.Peek(), r) : r;
         clips.Push(clip);
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        list.SetClip(clip);
     }
 
     private void PopClip()
     {
         clips.Pop();
-        Raylib.EndScissorMode();
-        if (clips.Count > 0)
-        {
-            var outer = clips.Peek();
-            Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
-        }
+        list.SetClip(clips.Count > 0 ? clips.Peek() : null);
     }
 }
