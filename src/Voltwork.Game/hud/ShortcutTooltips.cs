@@ -75,7 +75,12 @@ public sealed class ShortcutTooltips : Component, IUpdatable
         {
             var lines = new System.Text.StringBuilder();
             lines.Append(texts.GetText("STRING_HELP_KEYS"));
-            foreach (var s in KeyboardShortcuts.All) lines.Append('\n').Append(s.Label).Append("   ").Append(texts.GetText(s.TextKey));
+            // A line that starts with a Latin key would be read left to right in a right-to-left
+            // language: the key at the far end and a closing bracket at the start of the words. The
+            // right-to-left mark sets the line's direction, so the key leads from the right as it
+            // leads from the left in English.
+            string start = CloudSavePanel.IsRightToLeft(texts.CurrentLanguage) ? "\n\u200F" : "\n";
+            foreach (var s in KeyboardShortcuts.All) lines.Append(start).Append(s.Label).Append("   ").Append(texts.GetText(s.TextKey));
             list.text = lines.ToString();
         }
     }
