@@ -164,7 +164,12 @@ public sealed partial class TutorialManager : Component
         hand.y = fromAbove ? p.Y - TutorialLayout.HandSize - shortOf : p.Y + shortOf;
     }
 
-    private static bool SomePanelOpen => GUI.Instance is { SomePanelOpen: true };
+    // The map's own windows (clearing an obstacle, buying an area) count too: the bubble would hide their titles.
+    private static bool SomePanelOpen =>
+        GUI.Instance is { SomePanelOpen: true }
+        || RemoveObstaclesWindow.Instance is { IsOpen: true }
+        || (MapUnlockSystem.Instance is { } areas && (GUI.IsShowing(areas.mapPanelAnim) || GUI.IsShowing(areas.mapPanelAnim2)
+            || GUI.IsShowing(areas.specialMPanelAnim) || GUI.IsShowing(areas.specialMPanelAnim2)));
 
     private string Say(string key) => Context.Localization.GetText(key);
 

@@ -162,6 +162,38 @@ public class TutorialTests : HudTest
         Assert.Equal(h.Say("TUTORIAL_0"), h.Speech());
     }
 
+    // The map's own windows open from a tap on the map, under the guide's corner.
+    [Theory]
+    [InlineData("obstacle")]
+    [InlineData("area")]
+    public void TheGuideStepsAsideForTheMapsWindowsToo(string window)
+    {
+        var h = NewGame();
+        h.Seconds(1.1);
+        Assert.True(h.GuideShown());
+
+        string close;
+        if (window == "obstacle")
+        {
+            var world = Grid.Instance!.World;
+            var tree = world.Obstacles.First(o => o.IsTree && world.AreaOf(o.X, o.Y) == WorldMap.NoArea);
+            h.TapTile(tree.X, tree.Y);
+            close = ObstacleWindowLayout.CloseButton;
+        }
+        else
+        {
+            Assert.True(h.Click(MapUnlockLayout.MapButton(0)));
+            close = MapUnlockLayout.AreaPanel2 + "CloseButton";
+        }
+        h.Frames(30);
+        Assert.False(h.Showing(TutorialLayout.PanelName), $"the guide is shown over the {window} window");
+
+        Assert.True(h.Click(close));
+        h.Frames(30);
+        Assert.True(h.GuideShown());
+        Assert.Equal(TutorialStep.Introduction, h.Step());
+    }
+
     [Fact]
     public void TheGuideStepsAsideWhileAPanelIsOpenAndComesBackWhenItCloses()
     {
