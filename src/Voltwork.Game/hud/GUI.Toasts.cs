@@ -14,6 +14,10 @@ public partial class GUI
     {
         messageText.text = text;
         bool wasShowing = IsShowing(messageToast);
+        // A toast raised from inside a panel (the export's "saved as") would be drawn under it: it
+        // comes to the front, before it starts moving, since moving a widget ends its tweens.
+        if (!wasShowing && messageToast.Parent is { } parent && !ReferenceEquals(parent.Children[^1], messageToast))
+            parent.Add(messageToast);
         messageToast.SetActive(true);
         if (wasShowing || messageToast.Canvas == null) return;
         // It rises a little into place as it appears.
