@@ -10,12 +10,13 @@ namespace Voltwork.Desktop.Rendering;
 
 /// <summary>
 /// What of the map's sprites and bars sits still on its tile, so the ground's chunks can carry it
-/// painted in, and what moves or changes, to be drawn over them every frame. Each frame
-/// <see cref="Scan"/> compares every tile's building picture and bar with what was seen the frame
-/// before and notes the tiles that changed; a chunk painted before such a change is out of date,
-/// and until it is painted again the changed tiles are drawn over it as they are now. Pictures
-/// that are not a tile's own (effects, frames, anything off a tile centre or above the buildings)
-/// are never painted in.
+/// painted in, and what moves or changes, to be drawn over them every frame. The scene's lists of
+/// sprites and bars queue every renderer that was added, removed or drawn differently, and each
+/// <see cref="Scan"/> looks at those alone, so a frame in which nothing changed costs nothing
+/// however full the map is. A tile whose picture or bar changed is noted; a chunk painted before
+/// such a change is out of date, and until it is painted again the changed tiles are drawn over
+/// it as they are now. Pictures that are not a tile's own (effects, frames, anything off a tile
+/// centre or above the buildings) are never painted in.
 /// </summary>
 public sealed class BuildingLayer
 {
@@ -26,17 +27,31 @@ public sealed class BuildingLayer
     // A bar drawn over the map must be at least this tall on screen to be worth drawing.
     private const float MinBarPixels = 1f;
 
-    private readonly BuildingAtlas atlas;
+    private readonly BuildingAtlas? atlas;
     private readonly TileState[] tiles = new TileState[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] changedAt = new int[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] spriteSeen = new int[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] barSeen = new int[WorldGrid.Size * WorldGrid.Size];
     private readonly List<int> changed = new(256);
-    private readonly List<SpriteRenderer> loose = new(256);
-    private readonly List<SpriteRenderer> above = new(256);
-    private readonly List<BarRenderer> looseBars = new(256);
+    private readonly Dictionary<SpriteRenderer, int> spriteTile = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BarRenderer, int> barTile = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SpriteRenderer> loose = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SpriteRenderer> above = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<BarRenderer> looseBars = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteRenderer> spriteChanges = new(256);
+    private readonly List<BarRenderer> barChanges = new(256);
+    private readonly List<(SpriteRenderer, int)> promotedSprites = new();
+    private readonly List<(BarRenderer, int)> promotedBars = new();
+    private Scene? scene;
+    private int spriteTakes, barTakes;
+    private bool vacated;
 
     public BuildingLayer(BuildingAtlas atlas) => this.atlas = atlas;
+
+    /// <summary>A layer that follows a scene's tiles but cannot draw them: for checking what it follows without a window.</summary>
+    public BuildingLayer()
+    {
+    }
 
     /// <summary>The number of the last scan; a chunk painted at scan N shows every tile not changed after N.</summary>
     public int Frame { get; private set; }
@@ -50,68 +65,43 @@ public sealed class BuildingLayer
     /// <summary>Quads drawn over the chunks in the last frame: loose pictures, bars and the changed tiles of out-of-date chunks.</summary>
     public int OverlayQuads { get; private set; }
 
-    /// <summary>Learns what every tile shows now and which tiles changed since the last scan.</summary>
+    /// <summary>The sprite painted in as tile (x, y)'s picture, or null.</summary>
+    public SpriteRenderer? PictureOn(int x, int y) => tiles[Index(x, y)].Sprite;
+
+    /// <summary>The bar painted in on tile (x, y), or null.</summary>
+    public BarRenderer? BarOn(int x, int y) => tiles[Index(x, y)].Bar;
+
+    /// <summary>Sprites and bars drawn over the chunks every frame instead of painted in.</summary>
+    public int LooseCount => loose.Count + above.Count + looseBars.Count;
+
+    /// <summary>Sprites and bars the last scan looked at: those that changed, or every one when it had to look at all.</summary>
+    public int RenderersLookedAt { get; private set; }
+
+    /// <summary>Learns which tiles changed since the last scan, from the renderers that changed.</summary>
     public void Scan(Scene scene)
     {
         int frame = ++Frame;
         changed.Clear();
-        loose.Clear();
-        above.Clear();
-        looseBars.Clear();
         OverlayQuads = 0;
-
-        var sprites = scene.Sprites;
-        for (int i = 0; i < sprites.Count; i++)
+        spriteChanges.Clear();
+        barChanges.Clear();
+        // Another scene, or changes taken by someone else: what was queued is not the whole story.
+        bool whole = !ReferenceEquals(scene, this.scene) || scene.Sprites.Takes != spriteTakes || scene.Bars.Takes != barTakes;
+        scene.Sprites.TakeChanges(spriteChanges);
+        scene.Bars.TakeChanges(barChanges);
+        spriteTakes = scene.Sprites.Takes;
+        barTakes = scene.Bars.Takes;
+        this.scene = scene;
+        if (whole)
         {
-            var s = sprites[i];
-            var go = s.gameObject;
-            if (!s.enabled || !go.activeSelf || go.IsDestroyed) continue;
-            if (s.sortingOrder > 0) { above.Add(s); continue; }
-            int t = TileSprite(s);
-            if (t < 0 || spriteSeen[t] == frame) { loose.Add(s); continue; }
-            spriteSeen[t] = frame;
-            ref var st = ref tiles[t];
-            uint tint = Pack(s.color);
-            if (!ReferenceEquals(st.Sprite, s) || st.Code != s.sprite || !ReferenceEquals(st.Name, s.spriteName) || st.Tint != tint)
-            {
-                st.Sprite = s;
-                st.Code = s.sprite;
-                st.Name = s.spriteName;
-                st.Tint = tint;
-                st.Source = SourceOf(s);
-                Mark(t, frame);
-            }
+            Rescan(scene, frame);
+            return;
         }
-
-        var bars = scene.Bars;
-        for (int i = 0; i < bars.Count; i++)
-        {
-            var b = bars[i];
-            var go = b.gameObject;
-            if (!b.enabled || !go.activeSelf || go.IsDestroyed) continue;
-            int t = TileBar(b);
-            if (t < 0 || barSeen[t] == frame) { looseBars.Add(b); continue; }
-            barSeen[t] = frame;
-            ref var st = ref tiles[t];
-            int fill = (int)MathF.Round(Math.Clamp(b.localScale.X, 0f, 1f) * FillSteps);
-            uint front = Coarse(b.color), back = Coarse(b.backColor);
-            if (!ReferenceEquals(st.Bar, b) || st.Fill != fill || st.BarTint != front || st.BarBack != back)
-            {
-                st.Bar = b;
-                st.Fill = fill;
-                st.BarTint = front;
-                st.BarBack = back;
-                Mark(t, frame);
-            }
-        }
-
-        // Whatever was on a tile and was not seen this time has gone.
-        for (int t = 0; t < tiles.Length; t++)
-        {
-            ref var st = ref tiles[t];
-            if (st.Sprite != null && spriteSeen[t] != frame) { st.Sprite = null; Mark(t, frame); }
-            if (st.Bar != null && barSeen[t] != frame) { st.Bar = null; Mark(t, frame); }
-        }
+        RenderersLookedAt = spriteChanges.Count + barChanges.Count;
+        vacated = false;
+        for (int i = 0; i < spriteChanges.Count; i++) Place(spriteChanges[i], scene.Sprites.Contains(spriteChanges[i]), frame);
+        for (int i = 0; i < barChanges.Count; i++) Place(barChanges[i], scene.Bars.Contains(barChanges[i]), frame);
+        if (vacated) ClaimVacatedTiles(frame);
     }
 
     /// <summary>
@@ -128,7 +118,7 @@ public sealed class BuildingLayer
             for (int x = x0; x < x0 + n; x++)
             {
                 ref var st = ref tiles[Index(x, y)];
-                if (st.Sprite is { } s && st.Source is { } src) Picture(s, src, left, top, scale);
+                if (st.Sprite is { } s && TileSource(ref st) is { } src) Picture(s, src, left, top, scale);
             }
         }
         // Bars over pictures, as on the map.
@@ -146,7 +136,7 @@ public sealed class BuildingLayer
     {
         ref var st = ref tiles[Index(x, y)];
         var (left, top, scale) = ScreenMapping(camera);
-        if (st.Sprite is { } s && st.Source is { } src) { Picture(s, src, left, top, scale); OverlayQuads++; }
+        if (st.Sprite is { } s && TileSource(ref st) is { } src) { Picture(s, src, left, top, scale); OverlayQuads++; }
         if (st.Bar is { } b && b.height * scale >= MinBarPixels) { Bar(b, left, top, scale); OverlayQuads += 2; }
     }
 
@@ -156,11 +146,10 @@ public sealed class BuildingLayer
         var (left, top, scale) = ScreenMapping(camera);
         var a = camera.ScreenToWorld(new Vector2(0, camera.ScreenHeight));
         var b = camera.ScreenToWorld(new Vector2(camera.ScreenWidth, 0));
-        foreach (var list in (ReadOnlySpan<List<SpriteRenderer>>)[loose, above])
+        foreach (var list in (ReadOnlySpan<HashSet<SpriteRenderer>>)[loose, above])
         {
-            for (int i = 0; i < list.Count; i++)
+            foreach (var s in list)
             {
-                var s = list[i];
                 var centre = s.gameObject.transform.position + s.localPosition;
                 float size = s.size * s.gameObject.transform.scale;
                 if (!InView(a, b, centre, size) || SourceOf(s) is not { } src) continue;
@@ -168,9 +157,8 @@ public sealed class BuildingLayer
                 OverlayQuads++;
             }
         }
-        for (int i = 0; i < looseBars.Count; i++)
+        foreach (var bar in looseBars)
         {
-            var bar = looseBars[i];
             if (bar.height * scale < MinBarPixels || !InView(a, b, bar.gameObject.transform.position, bar.width)) continue;
             Bar(bar, left, top, scale);
             OverlayQuads += 2;
@@ -191,7 +179,7 @@ public sealed class BuildingLayer
         float px = s.size * go.transform.scale * scale;
         float cx = (centre.X - left) * scale, cy = (top - centre.Y) * scale;
         var dst = new Rect(cx - (px / 2), cy - (px / 2), px, px);
-        Raylib.DrawTexturePro(atlas.Texture, src, dst, Vec2.Zero, 0f, ToRaylib(s.color));
+        Raylib.DrawTexturePro(atlas!.Texture, src, dst, Vec2.Zero, 0f, ToRaylib(s.color));
     }
 
     private static void Bar(BarRenderer b, float left, float top, float scale)
@@ -207,12 +195,179 @@ public sealed class BuildingLayer
         if (fill > 0) Raylib.DrawRectangleRec(new Rect(x, y - (h / 2), fill, h), ToRaylib(b.color));
     }
 
+    // Looked up when the tile is first drawn after it changed, not when the change is seen.
+    private Rect? TileSource(ref TileState st)
+    {
+        if (st.SourceKnown) return st.Source;
+        st.Source = SourceOf(st.Sprite!);
+        st.SourceKnown = true;
+        return st.Source;
+    }
+
     private Rect? SourceOf(SpriteRenderer s)
     {
+        var atlas = this.atlas ?? throw new InvalidOperationException("This building layer was made without an atlas and cannot draw.");
         if (s.sprite >= 0 && BuildingAtlas.IsBuildingCode(s.sprite)) return atlas.SourceOf(s.sprite);
         if (s.spriteName != null && Enum.TryParse<AtlasCell>(s.spriteName, out var cell)) return atlas.SourceOf(cell);
         return null;
     }
+
+    /// <summary>Looks at every sprite and bar of the scene: the first scan of a scene, or one that may have missed changes.</summary>
+    private void Rescan(Scene scene, int frame)
+    {
+        spriteTile.Clear();
+        barTile.Clear();
+        loose.Clear();
+        above.Clear();
+        looseBars.Clear();
+        var sprites = scene.Sprites;
+        var bars = scene.Bars;
+        RenderersLookedAt = sprites.Count + bars.Count;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!Drawable(s)) continue;
+            if (s.sortingOrder > 0) { above.Add(s); continue; }
+            int t = TileSprite(s);
+            if (t < 0 || spriteSeen[t] == frame) { loose.Add(s); continue; }
+            spriteSeen[t] = frame;
+            Claim(t, s, frame);
+        }
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var b = bars[i];
+            if (!Drawable(b)) continue;
+            int t = TileBar(b);
+            if (t < 0 || barSeen[t] == frame) { looseBars.Add(b); continue; }
+            barSeen[t] = frame;
+            Claim(t, b, frame);
+        }
+
+        // Whatever was on a tile and was not seen this time has gone.
+        for (int t = 0; t < tiles.Length; t++)
+        {
+            ref var st = ref tiles[t];
+            if (st.Sprite != null && spriteSeen[t] != frame) { st.Sprite = null; Mark(t, frame); }
+            if (st.Bar != null && barSeen[t] != frame) { st.Bar = null; Mark(t, frame); }
+        }
+    }
+
+    /// <summary>Puts a sprite that changed where it now belongs: on its tile, among the loose ones, or nowhere.</summary>
+    private void Place(SpriteRenderer s, bool inScene, int frame)
+    {
+        int was = spriteTile.Remove(s, out int t0) ? t0 : -1;
+        loose.Remove(s);
+        above.Remove(s);
+        int now = -1;
+        if (inScene && Drawable(s))
+        {
+            if (s.sortingOrder > 0)
+            {
+                above.Add(s);
+            }
+            else
+            {
+                int t = TileSprite(s);
+                // A tile shows one picture painted in; a second one on it is drawn over it.
+                if (t >= 0 && (tiles[t].Sprite == null || ReferenceEquals(tiles[t].Sprite, s))) now = t;
+                else loose.Add(s);
+            }
+        }
+        if (was >= 0 && was != now && ReferenceEquals(tiles[was].Sprite, s))
+        {
+            tiles[was].Sprite = null;
+            Mark(was, frame);
+            vacated = true;
+        }
+        if (now >= 0) Claim(now, s, frame);
+    }
+
+    /// <summary>Puts a bar that changed where it now belongs: on its tile, among the loose ones, or nowhere.</summary>
+    private void Place(BarRenderer b, bool inScene, int frame)
+    {
+        int was = barTile.Remove(b, out int t0) ? t0 : -1;
+        looseBars.Remove(b);
+        int now = -1;
+        if (inScene && Drawable(b))
+        {
+            int t = TileBar(b);
+            if (t >= 0 && (tiles[t].Bar == null || ReferenceEquals(tiles[t].Bar, b))) now = t;
+            else looseBars.Add(b);
+        }
+        if (was >= 0 && was != now && ReferenceEquals(tiles[was].Bar, b))
+        {
+            tiles[was].Bar = null;
+            Mark(was, frame);
+            vacated = true;
+        }
+        if (now >= 0) Claim(now, b, frame);
+    }
+
+    /// <summary>A loose picture or bar on a tile that has just been left takes the tile, as a fresh look would give it.</summary>
+    private void ClaimVacatedTiles(int frame)
+    {
+        foreach (var s in loose)
+        {
+            if (s.sortingOrder > 0) continue;
+            int t = TileSprite(s);
+            if (t >= 0 && tiles[t].Sprite == null) promotedSprites.Add((s, t));
+        }
+        foreach (var b in looseBars)
+        {
+            int t = TileBar(b);
+            if (t >= 0 && tiles[t].Bar == null) promotedBars.Add((b, t));
+        }
+        foreach (var (s, t) in promotedSprites)
+        {
+            if (tiles[t].Sprite != null) continue;
+            loose.Remove(s);
+            Claim(t, s, frame);
+        }
+        foreach (var (b, t) in promotedBars)
+        {
+            if (tiles[t].Bar != null) continue;
+            looseBars.Remove(b);
+            Claim(t, b, frame);
+        }
+        promotedSprites.Clear();
+        promotedBars.Clear();
+    }
+
+    /// <summary>Makes a sprite tile <paramref name="t"/>'s picture; the tile is noted when that changes what it shows.</summary>
+    private void Claim(int t, SpriteRenderer s, int frame)
+    {
+        spriteTile[s] = t;
+        ref var st = ref tiles[t];
+        uint tint = Pack(s.color);
+        float size = s.size * s.gameObject.transform.scale;
+        if (ReferenceEquals(st.Sprite, s) && st.Code == s.sprite && ReferenceEquals(st.Name, s.spriteName) && st.Tint == tint && st.Size == size) return;
+        st.Sprite = s;
+        st.Size = size;
+        st.Code = s.sprite;
+        st.Name = s.spriteName;
+        st.Tint = tint;
+        st.SourceKnown = false;
+        Mark(t, frame);
+    }
+
+    /// <summary>Makes a bar tile <paramref name="t"/>'s bar; the tile is noted when that changes what it shows.</summary>
+    private void Claim(int t, BarRenderer b, int frame)
+    {
+        barTile[b] = t;
+        ref var st = ref tiles[t];
+        int fill = (int)MathF.Round(Math.Clamp(b.localScale.X, 0f, 1f) * FillSteps);
+        uint front = Coarse(b.color), back = Coarse(b.backColor);
+        if (ReferenceEquals(st.Bar, b) && st.Fill == fill && st.BarTint == front && st.BarBack == back && st.BarWidth == b.width && st.BarHeight == b.height) return;
+        st.Bar = b;
+        st.BarWidth = b.width;
+        st.BarHeight = b.height;
+        st.Fill = fill;
+        st.BarTint = front;
+        st.BarBack = back;
+        Mark(t, frame);
+    }
+
+    private static bool Drawable(Component c) => c.enabled && c.gameObject.activeSelf && !c.gameObject.IsDestroyed;
 
     private void Mark(int t, int frame)
     {
@@ -263,10 +418,14 @@ public sealed class BuildingLayer
         public int Code;
         public string? Name;
         public uint Tint;
+        public float Size;
         public Rect? Source;
+        public bool SourceKnown;
         public BarRenderer? Bar;
         public int Fill;
         public uint BarTint;
         public uint BarBack;
+        public float BarWidth;
+        public float BarHeight;
     }
 }

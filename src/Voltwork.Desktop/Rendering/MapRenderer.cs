@@ -47,10 +47,10 @@ public sealed class MapRenderer : IDisposable
     public void Draw(Scene scene)
     {
         var camera = scene.Camera;
-        Raylib.ClearBackground(Sea);
         var view = VisibleWorld(camera);
         if (Grid.Instance is not { } grid)
         {
+            Raylib.ClearBackground(Sea);
             DrawTerrain(camera, view);
             DrawSprites(scene, camera, view);
             DrawBars(scene, camera, view);
@@ -58,12 +58,15 @@ public sealed class MapRenderer : IDisposable
         }
         if (Naive)
         {
+            Raylib.ClearBackground(Sea);
             bareTerrain ??= new TerrainRenderer(atlas, fonts);
             bareTerrain.Draw(camera, grid.World, IsAreaUnlocked);
             DrawSprites(scene, camera, view);
             DrawBars(scene, camera, view);
             return;
         }
+        // The open sea and the opaque chunks cover every pixel: clearing the screen first would
+        // only write every sample twice.
         buildings.Scan(scene);
         terrain.Draw(camera, grid.World, IsAreaUnlocked);
         buildings.DrawLoose(camera);

@@ -5,20 +5,33 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new(2);
     private Scene? scene;
+    private bool destroyed;
 
     public GameObject(string name, string tag = "Untagged")
     {
         this.name = name;
         this.tag = tag;
+        transform = new Transform { Owner = this };
     }
 
     public string name;
     public string tag;
-    public readonly Transform transform = new();
+    public readonly Transform transform;
 
     public Scene Scene => scene ?? throw new InvalidOperationException($"'{name}' is not in a scene.");
     public bool activeSelf { get; private set; } = true;
-    public bool IsDestroyed { get; internal set; }
+
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            if (destroyed == value) return;
+            destroyed = value;
+            PlacementChanged();
+        }
+    }
+
     public IReadOnlyList<Component> Components => components;
 
     internal bool IsInScene => scene != null;
@@ -42,7 +55,19 @@ public sealed class GameObject
         return null;
     }
 
-    public void SetActive(bool value) => activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        PlacementChanged();
+    }
 
     public override string ToString() => name;
+
+    /// <summary>Tells the components that follow it that the object moved, was resized, shown, hidden or destroyed.</summary>
+    internal void PlacementChanged()
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPlacementFollower follower) follower.PlacementChanged();
+    }
 }

@@ -5,27 +5,83 @@ namespace Voltwork.Engine.Rendering;
 /// <summary>
 /// Draws a picture at its object's position. <see cref="sprite"/> names a picture of the
 /// atlas: a building-type code or one of the named cells ("Explosion", "Smoke",
-/// "Tree", …) through <see cref="spriteName"/>.
+/// "Tree", …) through <see cref="spriteName"/>. Every change to how it is drawn, or to its
+/// object's placement, is noted in the scene's list of sprites.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IPlacementFollower
 {
-    public int sprite = -1;
-    public string? spriteName;
-    public Color color = Color.White;
+    private RendererList<SpriteRenderer>? list;
+    private int code = -1;
+    private string? name;
+    private Color tint = Color.White;
+    private float edge = 32f;
+    private Vector2 offset;
+    private int order;
+    private int animationFrame;
+
+    public int sprite
+    {
+        get => code;
+        set { if (code != value) { code = value; Changed(); } }
+    }
+
+    public string? spriteName
+    {
+        get => name;
+        set { if (!ReferenceEquals(name, value)) { name = value; Changed(); } }
+    }
+
+    public Color color
+    {
+        get => tint;
+        set { if (tint != value) { tint = value; Changed(); } }
+    }
 
     /// <summary>Edge of the drawn square in world units (a tile is 32).</summary>
-    public float size = 32f;
+    public float size
+    {
+        get => edge;
+        set { if (edge != value) { edge = value; Changed(); } }
+    }
 
     /// <summary>Offset from the object's position in world units.</summary>
-    public Vector2 localPosition;
+    public Vector2 localPosition
+    {
+        get => offset;
+        set { if (offset != value) { offset = value; Changed(); } }
+    }
 
     /// <summary>Higher orders draw on top.</summary>
-    public int sortingOrder;
+    public int sortingOrder
+    {
+        get => order;
+        set { if (order != value) { order = value; Changed(); } }
+    }
 
     /// <summary>Animation frame for multi-frame pictures such as the explosion.</summary>
-    public int frame;
+    public int frame
+    {
+        get => animationFrame;
+        set { if (animationFrame != value) { animationFrame = value; Changed(); } }
+    }
 
-    protected internal override void Awake() => Scene.Sprites.Add(this);
+    protected internal override void Awake()
+    {
+        list = Scene.Sprites;
+        list.Add(this);
+    }
 
-    protected internal override void OnDestroy() => Scene.Sprites.Remove(this);
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
+
+    protected internal override void OnDestroy()
+    {
+        list?.Remove(this);
+        list = null;
+    }
+
+    void IPlacementFollower.PlacementChanged() => Changed();
+
+    private void Changed() => list?.MarkChanged(this);
 }

@@ -12,8 +12,9 @@ public static class DeveloperFullMap
     public const string Key = "F6";
 
     // A store far above any plant's heat and a conversion that clears a second's heat of the
-    // biggest plant, so the heat held at the start drains so slowly that the bars stay put.
-    private const double HeldHeat = 1e40;
+    // biggest plant, so the heat held at the start drains so slowly that the bars stay put. The
+    // bar divides the two as floats: a store past the float range would show every bar empty.
+    private const double HeldHeat = 1e36;
     private const double Conversion = 1e30;
 
     /// <summary>Builds every tile, replacing what stood there; returns how many buildings were placed.</summary>
