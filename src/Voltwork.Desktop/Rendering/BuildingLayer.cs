@@ -20,9 +20,13 @@ namespace Voltwork.Desktop.Rendering;
 /// </summary>
 public sealed class BuildingLayer
 {
-    // A bar's fill is followed in steps this fine: finer than a texel at every density, so the
-    // painted bar is never a pixel off, while a slowly draining bar does not make its chunk repaint every second.
-    private const int FillSteps = 64;
+    // The densities (texels a tile) the chunks are painted at, coarsest first. A change is noted
+    // for each density apart: a bar's fill in steps of a texel of that density and its colour in
+    // steps it can show, so a draining bar repaints a coarse chunk far more seldom than a fine one
+    // while the painted bar is never a texel off.
+    private static readonly int[] Densities = [16, 32, 64];
+    private static readonly byte[] ColourMasks = [0xF0, 0xF8, 0xF8];
+    private const int AllDensities = (1 << 3) - 1;
 
     // A bar drawn over the map must be at least this tall on screen to be worth drawing.
     private const float MinBarPixels = 1f;
@@ -30,6 +34,8 @@ public sealed class BuildingLayer
     private readonly BuildingAtlas? atlas;
     private readonly TileState[] tiles = new TileState[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] changedAt = new int[WorldGrid.Size * WorldGrid.Size];
+    private readonly int[][] changedAtDensity = [new int[WorldGrid.Size * WorldGrid.Size], new int[WorldGrid.Size * WorldGrid.Size], new int[WorldGrid.Size * WorldGrid.Size]];
+    private readonly byte[] changedFor = new byte[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] spriteSeen = new int[WorldGrid.Size * WorldGrid.Size];
     private readonly int[] barSeen = new int[WorldGrid.Size * WorldGrid.Size];
     private readonly List<int> changed = new(256);
@@ -56,11 +62,14 @@ public sealed class BuildingLayer
     /// <summary>The number of the last scan; a chunk painted at scan N shows every tile not changed after N.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>The tiles (as grid indices) whose picture or bar changed in the last scan.</summary>
+    /// <summary>The tiles (as grid indices) whose picture or bar changed in the last scan, at one density or more.</summary>
     public IReadOnlyList<int> Changed => changed;
 
-    /// <summary>The scan at which a tile's picture or bar last changed.</summary>
-    public int ChangedAt(int x, int y) => changedAt[Index(x, y)];
+    /// <summary>Whether tile <paramref name="tile"/> of <see cref="Changed"/> changed in a way a chunk of <paramref name="texelsPerTile"/> shows.</summary>
+    public bool ChangedFor(int tile, int texelsPerTile) => changedAt[tile] == Frame && (changedFor[tile] & (1 << DensityOf(texelsPerTile))) != 0;
+
+    /// <summary>The scan at which a tile's picture or bar last changed in a way a chunk of <paramref name="texelsPerTile"/> shows.</summary>
+    public int ChangedAt(int x, int y, int texelsPerTile) => changedAtDensity[DensityOf(texelsPerTile)][Index(x, y)];
 
     /// <summary>Quads drawn over the chunks in the last frame: loose pictures, bars and the changed tiles of out-of-date chunks.</summary>
     public int OverlayQuads { get; private set; }
@@ -247,8 +256,8 @@ public sealed class BuildingLayer
         for (int t = 0; t < tiles.Length; t++)
         {
             ref var st = ref tiles[t];
-            if (st.Sprite != null && spriteSeen[t] != frame) { st.Sprite = null; Mark(t, frame); }
-            if (st.Bar != null && barSeen[t] != frame) { st.Bar = null; Mark(t, frame); }
+            if (st.Sprite != null && spriteSeen[t] != frame) { st.Sprite = null; Mark(t, frame, AllDensities); }
+            if (st.Bar != null && barSeen[t] != frame) { st.Bar = null; Mark(t, frame, AllDensities); }
         }
     }
 
@@ -276,7 +285,7 @@ public sealed class BuildingLayer
         if (was >= 0 && was != now && ReferenceEquals(tiles[was].Sprite, s))
         {
             tiles[was].Sprite = null;
-            Mark(was, frame);
+            Mark(was, frame, AllDensities);
             vacated = true;
         }
         if (now >= 0) Claim(now, s, frame);
@@ -297,7 +306,7 @@ public sealed class BuildingLayer
         if (was >= 0 && was != now && ReferenceEquals(tiles[was].Bar, b))
         {
             tiles[was].Bar = null;
-            Mark(was, frame);
+            Mark(was, frame, AllDensities);
             vacated = true;
         }
         if (now >= 0) Claim(now, b, frame);
@@ -347,32 +356,57 @@ public sealed class BuildingLayer
         st.Name = s.spriteName;
         st.Tint = tint;
         st.SourceKnown = false;
-        Mark(t, frame);
+        Mark(t, frame, AllDensities);
     }
 
-    /// <summary>Makes a bar tile <paramref name="t"/>'s bar; the tile is noted when that changes what it shows.</summary>
+    /// <summary>Makes a bar tile <paramref name="t"/>'s bar; the tile is noted for every density at which that changes what it shows.</summary>
     private void Claim(int t, BarRenderer b, int frame)
     {
         barTile[b] = t;
         ref var st = ref tiles[t];
-        int fill = (int)MathF.Round(Math.Clamp(b.localScale.X, 0f, 1f) * FillSteps);
-        uint front = Coarse(b.color), back = Coarse(b.backColor);
-        if (ReferenceEquals(st.Bar, b) && st.Fill == fill && st.BarTint == front && st.BarBack == back && st.BarWidth == b.width && st.BarHeight == b.height) return;
-        st.Bar = b;
-        st.BarWidth = b.width;
-        st.BarHeight = b.height;
-        st.Fill = fill;
-        st.BarTint = front;
-        st.BarBack = back;
-        Mark(t, frame);
+        int densities = 0;
+        if (!ReferenceEquals(st.Bar, b) || st.BarWidth != b.width || st.BarHeight != b.height)
+        {
+            st.Bar = b;
+            st.BarWidth = b.width;
+            st.BarHeight = b.height;
+            densities = AllDensities;
+        }
+        float fill = Math.Clamp(b.localScale.X, 0f, 1f);
+        for (int d = 0; d < Densities.Length; d++)
+        {
+            var look = new BarLook(
+                (int)MathF.Round(fill * MathF.Ceiling(b.width / WorldGrid.TileSize * Densities[d])),
+                Coarse(b.color, ColourMasks[d]),
+                Coarse(b.backColor, ColourMasks[d]));
+            if (st.Looks[d] == look) continue;
+            st.Looks[d] = look;
+            densities |= 1 << d;
+        }
+        if (densities != 0) Mark(t, frame, densities);
+    }
+
+    // The coarsest density that is at least as fine as the one asked for; past the finest, the finest.
+    private static int DensityOf(int texelsPerTile)
+    {
+        for (int d = 0; d < Densities.Length; d++)
+            if (Densities[d] >= texelsPerTile) return d;
+        return Densities.Length - 1;
     }
 
     private static bool Drawable(Component c) => c.enabled && c.gameObject.activeSelf && !c.gameObject.IsDestroyed;
 
-    private void Mark(int t, int frame)
+    private void Mark(int t, int frame, int densities)
     {
-        if (changedAt[t] == frame) return;
+        for (int d = 0; d < Densities.Length; d++)
+            if ((densities & (1 << d)) != 0) changedAtDensity[d][t] = frame;
+        if (changedAt[t] == frame)
+        {
+            changedFor[t] |= (byte)densities;
+            return;
+        }
         changedAt[t] = frame;
+        changedFor[t] = (byte)densities;
         changed.Add(t);
     }
 
@@ -407,8 +441,8 @@ public sealed class BuildingLayer
 
     private static uint Pack(Voltwork.Engine.Core.Color c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
 
-    // A bar's colour blends with its fill; followed to the nearest eighth of a channel step so it changes with the fill steps, not every frame.
-    private static uint Coarse(Voltwork.Engine.Core.Color c) => Pack(new Voltwork.Engine.Core.Color((byte)(c.R & 0xF8), (byte)(c.G & 0xF8), (byte)(c.B & 0xF8), (byte)(c.A & 0xF8)));
+    // A bar's colour blends with its fill; followed in coarse channel steps so it changes with the fill steps, not every frame.
+    private static uint Coarse(Voltwork.Engine.Core.Color c, byte mask) => Pack(new Voltwork.Engine.Core.Color((byte)(c.R & mask), (byte)(c.G & mask), (byte)(c.B & mask), (byte)(c.A & mask)));
 
     private static RColor ToRaylib(Voltwork.Engine.Core.Color c) => new(c.R, c.G, c.B, c.A);
 
@@ -422,10 +456,17 @@ public sealed class BuildingLayer
         public Rect? Source;
         public bool SourceKnown;
         public BarRenderer? Bar;
-        public int Fill;
-        public uint BarTint;
-        public uint BarBack;
         public float BarWidth;
         public float BarHeight;
+        public BarLooks Looks;
+    }
+
+    /// <summary>What a bar shows at one density: its fill in texels and its two colours in the steps that density shows.</summary>
+    private readonly record struct BarLook(int Fill, uint Front, uint Back);
+
+    [System.Runtime.CompilerServices.InlineArray(3)]
+    private struct BarLooks
+    {
+        private BarLook first;
     }
 }

@@ -25,6 +25,8 @@ internal sealed class TerrainLayer : IDisposable
     private readonly long[] lastDrawn;
     private readonly bool[] outdated;
     private readonly int[] paintedAt;
+    // Whether a mipmapped chunk is filtered plainly for now, being drawn magnified.
+    private readonly bool[] bilinear;
     private int residentCount;
 
     public TerrainLayer(int texelsPerTile, int chunkTiles, int maxResident, bool mipmaps)
@@ -44,6 +46,7 @@ internal sealed class TerrainLayer : IDisposable
         lastDrawn = new long[count];
         outdated = new bool[count];
         paintedAt = new int[count];
+        bilinear = new bool[count];
     }
 
     public int TexelsPerTile { get; }
@@ -137,6 +140,7 @@ internal sealed class TerrainLayer : IDisposable
         {
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            bilinear[chunk] = false;
         }
         else
         {
@@ -160,6 +164,17 @@ internal sealed class TerrainLayer : IDisposable
         // Render textures come out upside down: a negative source height turns them the right way up.
         var src = new Rectangle(0, 0, texture.Width, -texture.Height);
         var dst = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+        if (Mipmaps)
+        {
+            // Drawn at least as large as painted, the mipmaps are never read: plain bilinear
+            // filtering gives the same picture and spares the rasteriser the choice of a level.
+            bool magnified = dst.Width >= texture.Width;
+            if (magnified != bilinear[chunk])
+            {
+                Raylib.SetTextureFilter(texture, magnified ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+                bilinear[chunk] = magnified;
+            }
+        }
         Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, Color.White);
         lastDrawn[chunk] = frame;
     }

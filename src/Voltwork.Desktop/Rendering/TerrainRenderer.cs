@@ -166,8 +166,10 @@ public sealed class TerrainRenderer : IDisposable
         var changed = Buildings.Changed;
         for (int i = 0; i < changed.Count; i++)
         {
-            int x = (changed[i] % WorldGrid.Size) + WorldGrid.Min, y = (changed[i] / WorldGrid.Size) + WorldGrid.Min;
-            foreach (var l in layers) l.MarkOutdated(x, y);
+            int t = changed[i];
+            int x = (t % WorldGrid.Size) + WorldGrid.Min, y = (t / WorldGrid.Size) + WorldGrid.Min;
+            foreach (var l in layers)
+                if (Buildings.ChangedFor(t, l.TexelsPerTile)) l.MarkOutdated(x, y);
         }
     }
 
@@ -215,7 +217,7 @@ public sealed class TerrainRenderer : IDisposable
                     {
                         var shown = ready ? layer : coarse;
                         int chunk = ready ? i : coarse.ChunkAt(x, y);
-                        if (!shown.IsOutdated(chunk) || Buildings.ChangedAt(x, y) <= shown.PaintedAt(chunk)) continue;
+                        if (!shown.IsOutdated(chunk) || Buildings.ChangedAt(x, y, shown.TexelsPerTile) <= shown.PaintedAt(chunk)) continue;
                         Buildings.DrawTile(x, y, camera);
                     }
                 }

@@ -143,6 +143,46 @@ public class BuildingLayerFollowTests
         map.AssertSameAsAFreshLook();
     }
 
+    [Theory]
+    // The bar is 25 units wide: 13, 25 and 50 texels at 16, 32 and 64 texels a tile.
+    [InlineData(0.999f, false, false, false)]
+    [InlineData(0.97f, false, true, true)]
+    [InlineData(0.9f, true, true, true)]
+    [InlineData(0f, true, true, true)]
+    public void ABarsFillIsNotedOnlyForTheDensitiesAtWhichItMovesATexel(float fill, bool coarse, bool middle, bool fine)
+    {
+        var map = new Map();
+        map.Bar(2, 3).localScale = new Vector2(fill, 1f);
+        map.F.Frames(1);
+        map.Layer.Scan(map.Scene);
+        int tile = (WorldGrid.Index(3) * WorldGrid.Size) + WorldGrid.Index(2);
+        Assert.Equal((coarse, middle, fine), (map.Layer.ChangedFor(tile, 16), map.Layer.ChangedFor(tile, 32), map.Layer.ChangedFor(tile, 64)));
+        Assert.Equal(coarse || middle || fine, map.Layer.Changed.Contains(tile));
+        int frame = map.Layer.Frame;
+        Assert.Equal((coarse, middle, fine), (map.Layer.ChangedAt(2, 3, 16) == frame, map.Layer.ChangedAt(2, 3, 32) == frame, map.Layer.ChangedAt(2, 3, 64) == frame));
+    }
+
+    [Fact]
+    public void ABarDrainingInStepsTooSmallToSeeIsNotedOnceItHasMovedATexel()
+    {
+        var map = new Map();
+        var bar = map.Bar(2, 3);
+        int tile = (WorldGrid.Index(3) * WorldGrid.Size) + WorldGrid.Index(2);
+        int coarseNotes = 0, fineNotes = 0;
+        // A thousandth a frame for half a second: three hundredths in all, under half a texel at 16 a tile, one and a half at 64.
+        for (int i = 1; i <= 30; i++)
+        {
+            bar.localScale = new Vector2(1f - (i * 0.001f), 1f);
+            map.F.Frames(1);
+            map.Layer.Scan(map.Scene);
+            if (map.Layer.ChangedFor(tile, 16)) coarseNotes++;
+            if (map.Layer.ChangedFor(tile, 64)) fineNotes++;
+        }
+        Assert.Equal(0, coarseNotes);
+        Assert.InRange(fineNotes, 1, 2);
+        map.AssertSameAsAFreshLook();
+    }
+
     [Fact]
     public void ALayerWhoseChangesSomeoneElseTookLooksAtEverythingAgain()
     {
