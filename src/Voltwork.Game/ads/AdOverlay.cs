@@ -11,7 +11,7 @@ namespace Voltwork;
 /// button; the rewarded video with its placement, progress, countdown and skip) and passes the
 /// player's presses back to the network. It decides nothing about adverts.
 /// </summary>
-public sealed class AdOverlay : Component, IUpdatable
+public sealed class AdOverlay : Component, IUpdatable, IPopup
 {
     public const float BannerRotationSeconds = 20f;
 
@@ -71,6 +71,26 @@ public sealed class AdOverlay : Component, IUpdatable
     public void CloseCrossPromo() => W<Widget>(AdOverlayLayout.CrossPromo).SetActive(false);
 
     public bool CrossPromoShowing => W<Widget>(AdOverlayLayout.CrossPromo).activeSelf;
+
+    /// <summary>A full-screen advert (drawn over everything) or the cross-promotion screen.</summary>
+    public bool IsOpen => Context.Ads.Showing != null || CrossPromoShowing;
+
+    /// <summary>
+    /// What the topmost screen's own button does: the cross-promotion screen closes; a video not yet
+    /// watched is skipped (no reward), a watched one or an interstitial closed once it may be, and
+    /// until then nothing.
+    /// </summary>
+    public void Close()
+    {
+        if (CrossPromoShowing)
+        {
+            CloseCrossPromo();
+            return;
+        }
+        var network = Context.Ads;
+        if (network.Showing is { CanSkip: true }) network.Skip();
+        else if (network.Showing is { CanClose: true }) network.Close();
+    }
 
     // Helpers.
 

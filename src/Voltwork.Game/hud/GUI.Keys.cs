@@ -63,19 +63,44 @@ public partial class GUI
     /// <summary>Leaves a mode, or closes the topmost open panel, one per press.</summary>
     internal void BackOut() => BackOutStep()?.Invoke();
 
+    /// <summary>The open popup drawn on top of the others; null when none is open.</summary>
+    public IPopup? TopmostPopup()
+    {
+        foreach (var popup in Popups())
+            if (popup is { IsOpen: true }) return popup;
+        return null;
+    }
+
+    /// <summary>
+    /// The popups outside the HUD's own panels, in the order they are drawn, topmost first: the
+    /// adverts' screens, the achievements and leaderboard, the backups, the cloud copy, the gift, the
+    /// video offer, the octopus, the obstacle window and the area panels. All of them are drawn over
+    /// the HUD's panels.
+    /// </summary>
+    public IEnumerable<IPopup?> Popups()
+    {
+        yield return Scene.FindComponent<AdOverlay>();
+        yield return GamesScreens.Instance;
+        yield return BackupsPanel.Instance;
+        yield return CloudSavePanel.Instance;
+        yield return GiftSystem.Instance;
+        yield return RewardedAdsController.Instance;
+        yield return Octopus.Instance;
+        yield return RemoveObstaclesWindow.Instance;
+        yield return MapUnlockSystem.Instance;
+    }
+
     /// <summary>What one press of Escape closes, topmost first; null when nothing is open.</summary>
     private Action? BackOutStep()
     {
+        if (TopmostPopup() is { } popup) return popup.Close;
         if (buildMode || deleteMode) return ExitBuildOrDeleteMode;
         if (buildPanelOpen) return BuildMode;
         if (StatsManager.Instance is { chronoPanelOpen: true }) return CollectOfflineIncome;
         if (IsShowing(destroyWarningPanel)) return DestroyWarningPanel;
-        if (CloudSavePanel.Instance is { Showing: true } cloud) return cloud.HideCloudSavePanel;
-        if (BackupsPanel.Instance is { IsOpen: true } backups) return backups.HideBackups;
         if (prestidgePanelOpen) return PrestigePanelHide;
         if (ratePanelOpen) return RateUsPanelHide;
         if (IsShowing(contactPanel)) return ContactCloseButton;
-        if (GamesScreens.Instance is { IsOpen: true } screens) return screens.Close;
         if (statsPanelOpen) return StatsPanel;
         if (morePanelOpen) return MorePanel;
         if (helpPanelOpen) return HelpPanel;

@@ -70,16 +70,16 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         }
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
 
-        var gui = GUI.Instance;
-        bool inPanel = gui is { SomePanelOpen: true, buildMode: false, deleteMode: false };
         if (input.GetKeyDown("Tab")) MoveFocus(+1);
         if (input.GetKeyDown("ShiftTab")) MoveFocus(-1);
-        if (inPanel)
+        // Which of the two the arrows move is asked only when one is pressed.
+        bool arrow = input.GetKeyDown("Up") || input.GetKeyDown("Down") || input.GetKeyDown("Left") || input.GetKeyDown("Right");
+        if (arrow && InPanel())
         {
             if (input.GetKeyDown("Down")) MoveFocus(+1);
             if (input.GetKeyDown("Up")) MoveFocus(-1);
         }
-        else
+        else if (arrow)
         {
             if (input.GetKeyDown("Up")) MoveCursor(0, 1);
             if (input.GetKeyDown("Down")) MoveCursor(0, -1);
@@ -213,7 +213,7 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         canvas.UpdateLayout();
         var gui = GUI.Instance;
         Widget? panel = null;
-        if (gui is { SomePanelOpen: true, buildMode: false, deleteMode: false })
+        if (InPanel())
         {
             var roots = canvas.Root.Children;
             for (int i = roots.Count - 1; i >= 0 && panel == null; i--)
@@ -241,6 +241,10 @@ public sealed class KeyboardNavigation : Component, IUpdatable
             return byRow != 0 ? byRow : a.Rect.X.CompareTo(b.Rect.X);
         });
     }
+
+    /// <summary>A side panel or a popup is open, outside the build and delete modes: the keys move through its buttons.</summary>
+    private static bool InPanel() =>
+        GUI.Instance is { } gui && (gui is { SomePanelOpen: true, buildMode: false, deleteMode: false } || gui.TopmostPopup() != null);
 
     private static bool NavigationKeyDown(Engine.Input.TouchInput input) =>
         input.GetKeyDown("Tab") || input.GetKeyDown("ShiftTab") || input.GetKeyDown("Enter") || input.GetKeyDown("Up")

@@ -9,7 +9,7 @@ namespace Voltwork;
 /// holds the gift to tap, which pays a prize scaled by the best money gain of the run. Closing the
 /// panel, tapped or not, starts the next countdown.
 /// </summary>
-public sealed class GiftSystem : Component, IUpdatable
+public sealed class GiftSystem : Component, IUpdatable, IPopup
 {
     public const float FirstWaitMin = 90f;
     public const float FirstWaitMax = 120f;
@@ -178,6 +178,10 @@ public sealed class GiftSystem : Component, IUpdatable
         StopCoroutine(counter);
         counter = StartCoroutine(Counter(), nameof(Counter));
     }
+
+    bool IPopup.IsOpen => panelOpen;
+
+    void IPopup.Close() => ClosePanel();
 
     // Helpers.
 

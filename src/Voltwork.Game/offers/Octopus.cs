@@ -13,7 +13,7 @@ namespace Voltwork;
 /// its offer can be had (technology 2) and during the thanks for a rating; a tap on it or on its
 /// speech bubble opens the offer. The level lives in the economy; the countdown here, saved by the economy.
 /// </summary>
-public sealed class Octopus : Component, ITapAble, ILateUpdatable
+public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
 {
     public const double FirstPrice = 1000;
     public const double PriceFactor = 4;
@@ -203,6 +203,10 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable
         offerPanelOpen = false;
         actualOfferPanel.SetTrigger("Hide");
     }
+
+    bool IPopup.IsOpen => offerPanelOpen;
+
+    void IPopup.Close() => NoButton();
 
     // Helpers.
 

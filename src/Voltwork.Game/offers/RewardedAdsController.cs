@@ -11,7 +11,7 @@ namespace Voltwork;
 /// the offer's icon once technology 2 is researched and a video is ready; the amount is fixed then.
 /// One countdown at a time: every start replaces the running one.
 /// </summary>
-public sealed class RewardedAdsController : Component
+public sealed class RewardedAdsController : Component, IPopup
 {
     public const float StartMin = 60f;
     public const float StartMax = 90f;
@@ -101,6 +101,10 @@ public sealed class RewardedAdsController : Component
         stats.teslaTimer = due ? 0f : (float)(stats.teslaTimer - seconds);
         return due && OfferAllowed();
     }
+
+    bool IPopup.IsOpen => GUI.Instance is { teslaPanelOpen: true };
+
+    void IPopup.Close() => TeslaPanelNo();
 
     // Helpers.
 

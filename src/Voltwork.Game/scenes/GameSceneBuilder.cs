@@ -20,6 +20,8 @@ public static class GameSceneBuilder
         ads.AddComponent<CrossPromoButton>();
         ads.AddComponent(new HideBannerOnEnable { panelName = HudNames.ChronoPanel });
         ads.AddComponent(new HideBannerOnEnable { panelName = AdOverlayLayout.CrossPromo });
+        // The backups take the more panel's place at its full height, so the banner goes as it does for a side panel.
+        ads.AddComponent(new HideBannerOnEnable { panelName = BackupsLayout.Panel });
         ads.AddComponent(new ShowInterstitialOnDisabled { panelName = HudNames.StatsPanel });
     }
 

@@ -12,7 +12,7 @@ namespace Voltwork;
 /// whole, and only then does the game stop saving, keep a restore point, take the chosen game in
 /// one commit and start again. Anything that cannot be brought back says so and changes nothing.
 /// </summary>
-public sealed class BackupsPanel : Component
+public sealed class BackupsPanel : Component, IPopup
 {
     /// <summary>Frames waited after saving stops, so a spread save already under way has finished its last frame.</summary>
     public const int SettleFrames = 6;
@@ -121,6 +121,8 @@ public sealed class BackupsPanel : Component
     }
 
     public void HideBackups() => panel.SetTrigger("Hide");
+
+    public void Close() => HideBackups();
 
     // Helpers.
 

@@ -10,7 +10,7 @@ namespace Voltwork;
 /// language is written right to left; OK restores it, the close button leaves it in the cloud.
 /// The offer waits while another panel is open, and then holds the panel flag of its own.
 /// </summary>
-public sealed class CloudSavePanel : Component
+public sealed class CloudSavePanel : Component, IPopup
 {
     public const float BusyRetrySeconds = 0.5f;
     public const string RedValue = "<color=#FF0000>{0}</color>";
@@ -74,6 +74,10 @@ public sealed class CloudSavePanel : Component
         Showing = false;
         panel.SetTrigger("Hide");
     }
+
+    bool IPopup.IsOpen => Showing;
+
+    void IPopup.Close() => HideCloudSavePanel();
 
     public void OKButtonClick()
     {

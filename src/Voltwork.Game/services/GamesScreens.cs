@@ -11,7 +11,7 @@ namespace Voltwork;
 /// from the service when it opens and takes the more panel's place; closing it brings the more
 /// panel back.
 /// </summary>
-public sealed class GamesScreens : Component
+public sealed class GamesScreens : Component, IPopup
 {
     public const string NameKeyAchievements = "STRING_PANEL_ACHIEVEMENTS";
     public const string NameKeyLeaderboard = "STRING_PANEL_LEADERBOARD";

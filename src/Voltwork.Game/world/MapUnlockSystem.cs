@@ -9,7 +9,7 @@ namespace Voltwork;
 /// free land joins the grid at once and again at every load. The flags live in the layout record;
 /// a prestige restart hands back only the permanent ones and the special island's.
 /// </summary>
-public sealed partial class MapUnlockSystem : Component, IUpdatable
+public sealed partial class MapUnlockSystem : Component, IUpdatable, IPopup
 {
     public const string SecondIslandAchievement = "achievement_unlock_second_island";
     public const string SpecialIslandAchievement = "achievement_unlock_special_island";
@@ -250,6 +250,16 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
         SavingScript.Instance?.SaveAllData(false);
     }
 
+    /// <summary>Whether an area's panel, of either kind, is on screen.</summary>
+    public bool IsOpen => PanelOpenFor(0) || PanelOpenFor(AreaPrices.SpecialArea);
+
+    /// <summary>The open panel's close button.</summary>
+    public void Close()
+    {
+        if (PanelOpenFor(AreaPrices.SpecialArea)) ExitSpecialAreaPanel();
+        else ExitUnlockAreaPanel();
+    }
+
     // Helpers.
 
     private static int[] GrownTo(int[] flags, int length)
@@ -262,10 +272,10 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
     private string FormatPrice(double price) => GUI.Instance?.IntegerSystem(price, true) ?? NumberFormat.Format(price, true);
 
     private bool PanelOpenFor(int area) => area == AreaPrices.SpecialArea
-        ? IsOpen(specialMPanelAnim) || IsOpen(specialMPanelAnim2)
-        : IsOpen(mapPanelAnim) || IsOpen(mapPanelAnim2);
+        ? IsShown(specialMPanelAnim) || IsShown(specialMPanelAnim2)
+        : IsShown(mapPanelAnim) || IsShown(mapPanelAnim2);
 
-    private static bool IsOpen(Widget panel) => panel.activeSelf && !panel.IsClosing;
+    private static bool IsShown(Widget panel) => panel.activeSelf && !panel.IsClosing;
 
     private void ClosePanelOf(int area)
     {
@@ -276,7 +286,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable
     /// <summary>At most one panel is open: opening one closes the other kind.</summary>
     private void CloseOtherPanels()
     {
-        if (IsOpen(mapPanelAnim) || IsOpen(mapPanelAnim2)) ExitUnlockAreaPanel();
-        if (IsOpen(specialMPanelAnim) || IsOpen(specialMPanelAnim2)) ExitSpecialAreaPanel();
+        if (IsShown(mapPanelAnim) || IsShown(mapPanelAnim2)) ExitUnlockAreaPanel();
+        if (IsShown(specialMPanelAnim) || IsShown(specialMPanelAnim2)) ExitSpecialAreaPanel();
     }
 }

@@ -11,7 +11,7 @@ namespace Voltwork;
 /// buildable. Tools are counted in the store; while none of a kind is owned, a one-hour countdown
 /// brings one back. The window creates the obstacle objects of the map once its grid is loaded.
 /// </summary>
-public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
+public sealed partial class RemoveObstaclesWindow : Component, IUpdatable, IPopup
 {
     public const float HeightAboveObstacle = 60f;
     public const string UseKey = "OBSTACLES_USE";
@@ -177,6 +177,8 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable
     }
 
     public void HideWindow() => removeObstaclesWindowCanvas.Hide();
+
+    void IPopup.Close() => HideWindow();
 
     // Helpers.
 
