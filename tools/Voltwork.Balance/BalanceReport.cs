@@ -25,6 +25,16 @@ public static class BalanceReport
         File.WriteAllText(path, text.ToString());
     }
 
+    /// <summary>What the player did in each game hour: one line per hour and kind of action, with how often.</summary>
+    public static void WritePurchases(BalanceRun run, string path)
+    {
+        var text = new StringBuilder("hour,action,count\n");
+        foreach (var hour in run.Actions.GroupBy(a => (int)(a.Seconds / 3600)).OrderBy(g => g.Key))
+            foreach (var kind in hour.GroupBy(a => a.Name).OrderByDescending(k => k.Count()).ThenBy(k => k.Key, StringComparer.Ordinal))
+                text.AppendLine($"{hour.Key.ToString(CultureInfo.InvariantCulture)},{kind.Key},{kind.Count().ToString(CultureInfo.InvariantCulture)}");
+        File.WriteAllText(path, text.ToString());
+    }
+
     /// <summary>
     /// Money, research points and money per second against game minutes on a logarithmic axis
     /// (the totals grow by orders of magnitude), with the chief milestones marked.
@@ -36,14 +46,27 @@ public static class BalanceReport
         Add(plot, minutes, run.Samples.Select(s => s.Money).ToArray(), "money", ScottPlot.Colors.Green);
         Add(plot, minutes, run.Samples.Select(s => s.ResearchPoints).ToArray(), "research points", ScottPlot.Colors.DarkCyan);
         Add(plot, minutes, run.Samples.Select(s => s.MoneyPerSecond).ToArray(), "money per second", ScottPlot.Colors.DarkOrange);
+        Add(plot, minutes, run.Samples.Select(s => s.ResearchPerSecond).ToArray(), "research points per second", ScottPlot.Colors.Purple);
 
+        // Progress towards the prestige, on its own axis: technologies researched of the 41.
+        var techs = plot.Add.ScatterLine(minutes, run.Samples.Select(s => (double)s.Technologies).ToArray());
+        techs.LegendText = "technologies researched (right axis)";
+        techs.Color = ScottPlot.Colors.Black;
+        techs.LineWidth = 1.5f;
+        techs.LinePattern = ScottPlot.LinePattern.Dashed;
+        techs.Axes.YAxis = plot.Axes.Right;
+        plot.Axes.Right.Label.Text = "technologies researched";
+        plot.Axes.SetLimitsY(0, ResearchGUI.TechCount, plot.Axes.Right);
+
+        // Labels alternate between the top and the bottom edge, so two milestones close together both stay readable.
+        int n = 0;
         foreach (var m in run.Milestones.Where(m => IsChief(m.Name)))
         {
             var line = plot.Add.VerticalLine(m.Seconds / 60);
             line.LineWidth = 1;
             line.Color = ScottPlot.Colors.Gray.WithAlpha(0.6);
             line.Text = m.Name;
-            line.LabelOppositeAxis = true;
+            line.LabelOppositeAxis = n++ % 2 == 0;
             line.LabelFontSize = 11;
         }
 
@@ -60,10 +83,9 @@ public static class BalanceReport
         plot.SavePng(path, width, height);
     }
 
-    /// <summary>The milestones worth a line on the plot: first office, first research, areas, prestige.</summary>
+    /// <summary>The milestones worth a line on the plot: the areas and the new runs after a prestige (the openings of the first minutes would crowd its left edge).</summary>
     public static bool IsChief(string name) =>
-        name is "built Office1" or "built SmallResearchCenter" or "technology 1" or "technology 2"
-        || name.StartsWith("area ", StringComparison.Ordinal) || name.StartsWith("prestige", StringComparison.Ordinal);
+        name.StartsWith("area ", StringComparison.Ordinal) || name.StartsWith("prestige ", StringComparison.Ordinal);
 
     private static void Add(ScottPlot.Plot plot, double[] xs, double[] values, string label, ScottPlot.Color color)
     {

@@ -22,6 +22,9 @@ public sealed class BalanceRun
     public List<Milestone> Milestones { get; } = new();
     public int Prestiges { get; private set; }
 
+    /// <summary>Every thing the player did, in order, with its game time.</summary>
+    public List<Milestone> Actions { get; } = new();
+
     /// <summary>
     /// Runs until <paramref name="maxSeconds"/> of game time have passed, or <paramref name="stopAfterPrestiges"/>
     /// prestiges have taken effect and the new run has played <paramref name="afterLastPrestige"/> seconds.
@@ -62,10 +65,40 @@ public sealed class BalanceRun
 
     public void Close() => Rig.Close();
 
+    /// <summary>What stands on the map and the upgrade levels above 0, as lines for a reader; call it before <see cref="Close"/>.</summary>
+    public List<string> EndState()
+    {
+        var lines = new List<string>();
+        if (StatsManager.Instance is not { } stats) return lines;
+        var standing = (GameData.data?.buildingsScripts ?? new List<Building>())
+            .Where(b => BuildingCodes.IsValid(b.buildingType))
+            .GroupBy(b => b.buildingType).OrderBy(g => g.Key)
+            .Select(g => $"{BuildingTypeTable.Of(g.Key).Name} x{g.Count()}");
+        lines.Add("standing: " + string.Join(", ", standing));
+        var levels = UpgradeTable.Rows
+            .Select(r => (r.operation, level: r.raisesLifeTime ? BuildingTypeTable.Of(r.code).RecordIn(stats).LifeTimelvl : BuildingTypeTable.Of(r.code).RecordIn(stats).productionlvl))
+            .Where(r => r.level > 0)
+            .Select(r => $"{r.operation} {r.level}");
+        lines.Add("upgrade levels: " + string.Join(", ", levels));
+        return lines;
+    }
+
     private void Note(string what)
     {
+        Actions.Add(new Milestone(Rig.Seconds, what));
         if (Milestones.Any(m => m.Name == what)) return;
         Milestones.Add(new Milestone(Rig.Seconds, what));
+    }
+
+    /// <summary>The points the research centres make a second (the HUD's gain goes below 0 in the second a technology is bought).</summary>
+    private static double ResearchRate(StatsManager? stats)
+    {
+        if (stats == null) return 0;
+        double rate = 0;
+        foreach (var b in GameData.data?.buildingsScripts ?? new List<Building>())
+            if (BuildingCodes.IsValid(b.buildingType) && BuildingTypeTable.Of(b.buildingType).Family == BuildingFamily.ResearchCenter)
+                rate += ((StatsManager.ResearchCenter)stats.RecordOf(b.buildingType)).resPointsProduction;
+        return rate;
     }
 
     private BalanceSample Sample()
@@ -77,7 +110,7 @@ public sealed class BalanceRun
         int areas = MapUnlockSystem.Instance is { } map ? Enumerable.Range(0, AreaPrices.Count).Count(map.IsUnlocked) : 0;
         return new BalanceSample(
             Rig.Seconds, StartLevel + Prestiges, stats?.money ?? 0, stats?.researchPoints ?? 0,
-            gui?.currentMoneyGain ?? 0, gui?.currentPowerGain ?? 0, gui?.currentResearchGain ?? 0,
+            gui?.currentMoneyGain ?? 0, gui?.currentPowerGain ?? 0, ResearchRate(stats),
             GameData.data?.buildingsScripts.Count ?? 0, technologies, areas);
     }
 }

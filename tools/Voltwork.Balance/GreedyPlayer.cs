@@ -1,56 +1,76 @@
 namespace Voltwork.Balance;
 
 /// <summary>
-/// A simple, greedy player, asked once a second of game time what to do. In this order:
+/// A greedy player, asked once a second of game time what to do. In this order:
 /// <list type="number">
-/// <item>Prestige as soon as every technology is researched.</item>
-/// <item>Buy every technology it can afford, cheapest first (they only ever open things).</item>
+/// <item>Prestige as soon as every technology is researched: nothing is left to open in the run, and the
+///   next one earns four times as much from the same buildings.</item>
+/// <item>Buy every technology it can afford, cheapest first (research points buy nothing else), but save
+///   the points for the next research centre's technology: the others that cost a tenth of it or more wait.</item>
 /// <item>Renew burnt-out plants it can pay for, unless automatic replacement will.</item>
-/// <item>Sell the stored power by hand when the store is full, or whatever is stored while no office stands
-///   (then it is the only income), at most once every <see cref="SellInterval"/> s.</item>
-/// <item>When research is the bottleneck (the next technology is more than <see cref="ResearchPatience"/> s
-///   away) buy the research centre with the most points per second per money it can afford.</item>
-/// <item>Otherwise buy the building with the shortest payback: the time to save up for it plus its price over
-///   the money per second it adds. Income is modelled as min(power made, offices' rate + store / sell interval):
-///   plants (next to a generator with room for their heat, or with a new generator of their own), offices and
-///   batteries each raise one side of it. When it cannot afford the best one it waits for it.</item>
-/// <item>Upgrades compete in the same way: more power or heat (never past what a generator converts), longer
-///   lifetimes (fewer renewals to pay), more sales or capacity; the research-centre upgrade competes with the
-///   research centres when research is the bottleneck.</item>
-/// <item>Buy the next map area when the land runs out and the money is there.</item>
+/// <item>Sell the stored power by hand every <see cref="SellInterval"/> s, but only until its offices sell
+///   <see cref="StopSellingByHandAt"/> a second: it plays an idle game, it does not tap for hours.</item>
+/// <item>Buy the one thing that grows the run most for its price, or wait for it: each building (on free
+///   land or in place of a weaker one), upgrade and map area is scored by what it adds to the money per
+///   second I (power sold, less what the plants cost to renew) and to the research points per second R.
+///   The score is the time to save up plus the price over I · (ln(I'/I) + w · ln(R'/R)): the plain
+///   payback time for a money maker and, for research, the payback of a money maker that grew the
+///   income by w times the share. w is <see cref="ResearchWeight"/> while the next technology is
+///   <see cref="ResearchPatience"/> s away or more, less the sooner it comes.</item>
 /// </list>
-/// Buildings are bought the way a confirmed build pays (the price, then the building at the tile).
-/// Heat plants stand in a cross around their own generator, so each hands all its heat to one
-/// generator, and a generator is never given more heat than it converts (it would explode). When the
-/// land is full, wind turbines are taken down (as a confirmed delete does) to make room for a cross,
-/// and the power they made counts against the purchase.
+/// The land is laid out in crosses: a tile with (x + 2y) mod 5 = 0 is the centre of a cross and every
+/// other tile touches exactly one centre. Generators stand only on centres and heat plants only on the
+/// arms of a generator, so each plant hands all its heat to one generator; a generator is never given
+/// more heat than it converts (it would explode), and when it would be, the purchase includes the
+/// generator-efficiency levels or the bigger generator that make room. Offices, research centres,
+/// batteries and wind turbines take the other tiles, whole crosses at a time where they can. On full
+/// land a plant may replace a weaker plant (with the room it needs), and an office, research centre or
+/// wind turbine the weakest building off the generators' crosses that has stood
+/// <see cref="SettleSeconds"/> s, never a stronger one of its own kind; the loss counts against it. The
+/// next map area competes once the land is nearly full. Buildings are bought the way a confirmed build
+/// pays (the price, then the building at the tile) and taken down the way a confirmed delete does
+/// (nothing is refunded).
 /// </summary>
 public sealed class GreedyPlayer
 {
     public const double SellInterval = 5;
-    public const double ResearchPatience = 120;
+
+    /// <summary>What selling by hand earns a second at most: a store of the starting size every <see cref="SellInterval"/> s.</summary>
+    public const double HandSales = 200 / SellInterval;
+
+    /// <summary>
+    /// Once the offices sell this much a second the player stops selling by hand; it does not sit tapping
+    /// the sell button for hours (batteries would make that the best trade of the game).
+    /// </summary>
+    public const double StopSellingByHandAt = 200;
+
+    /// <summary>A building stands this long before the player takes it down to build another kind.</summary>
+    public const double SettleSeconds = 600;
 
     /// <summary>A purchase further away than this (saving up at the current income) is not considered.</summary>
-    public const double Horizon = 900;
+    public const double Horizon = 1800;
 
-    private static readonly (int dx, int dy)[] Sides = { (1, 0), (-1, 0), (0, 1), (0, -1) };
+    /// <summary>How much a share of research growth counts against the same share of money growth.</summary>
+    public const double ResearchWeight = 0.5;
 
-    private readonly Dictionary<(int x, int y), int> generators = new();
-    private readonly HashSet<(int x, int y)> reserved = new();
+    /// <summary>How far away the next technology may be before research counts in full.</summary>
+    public const double ResearchPatience = 600;
+
+    private readonly Dictionary<Building, double> builtAt = new();
     private double lastSell = double.NegativeInfinity;
+    private double clock;
 
-    /// <summary>What the player did, for the run's record: code of a building bought, a technology index or an area.</summary>
+    /// <summary>What the player did, for the run's record: a building bought, a technology index, an upgrade or an area.</summary>
     public event Action<string>? Did;
 
     /// <summary>The candidates of the last purchase decision, for a look at why the player chose as it did.</summary>
     public List<string> LastChoices { get; } = new();
 
-    /// <summary>Forgets the map: called when a new run (a prestige) has started with an empty one.</summary>
+    /// <summary>Forgets what it knew of the run: called when a new run (a prestige) has started with an empty map.</summary>
     public void NewRun()
     {
-        generators.Clear();
-        reserved.Clear();
         lastSell = double.NegativeInfinity;
+        builtAt.Clear();
     }
 
     public void Act(double now)
@@ -61,8 +81,9 @@ public sealed class GreedyPlayer
         var grid = Grid.Instance;
         if (stats == null || research == null || system == null || grid == null) return;
         if (PrestidgePanel.Instance is { ResetStarted: true }) return;
+        clock = now;
 
-        if (Array.TrueForAll(research.unlockedTech, f => f != 0) && PrestidgePanel.Instance is { } prestige)
+        if (research.allResearched && PrestidgePanel.Instance is { } prestige)
         {
             prestige.Prestidge();
             if (prestige.ResetStarted) Did?.Invoke("prestige");
@@ -71,28 +92,32 @@ public sealed class GreedyPlayer
 
         BuyTechnologies(stats, research);
         Renew(stats, research);
-        bool noOffice = stats.powerConvertion <= 0;
-        if ((stats.power >= stats.pwrCapacitance * 0.95 || (noOffice && stats.power > 0)) && now - lastSell >= SellInterval)
+        bool byHand = stats.powerConvertion < StopSellingByHandAt;
+        if (byHand && stats.power > 0 && now - lastSell >= SellInterval)
         {
             GUI.Instance?.SellPower();
             lastSell = now;
         }
-        if (BuyResearchIfStuck(stats, research, system, grid)) return;
-        if (BuyBestBuilding(stats, research, system, grid)) return;
-        BuyAreaIfCrowded(stats, system, grid);
+        var map = new MapView(stats, system, grid);
+        BuyBest(map, stats, research);
     }
 
-    // Technologies.
+    /// <summary>What the player's hand sales add a second beside offices that sell <paramref name="sales"/>: less the more they sell, none from <see cref="StopSellingByHandAt"/> on.</summary>
+    public static double HandSold(double sales) => HandSales * Math.Max(0, 1 - (sales / StopSellingByHandAt));
+
+    // Technologies and renewals.
 
     private void BuyTechnologies(StatsManager stats, ResearchGUI research)
     {
         while (true)
         {
+            double saving = SavingFor(research);
             int best = -1;
             for (int i = 1; i < research.unlockedTech.Length; i++)
             {
                 if (research.IsResearched(i)) continue;
                 if (!Affordable(stats, research, i)) continue;
+                if (research.techPrices[i] >= saving && !OpensResearch(i)) continue;
                 if (best < 0 || research.techPrices[i] < research.techPrices[best]) best = i;
             }
             if (best < 0) return;
@@ -103,10 +128,28 @@ public sealed class GreedyPlayer
         }
     }
 
+    /// <summary>
+    /// While a technology that opens a research centre is still to buy, the points are saved for it:
+    /// other technologies that cost a tenth of it or more wait. A centre of the next size makes a hundred
+    /// times the points, which opens the rest sooner than anything bought meanwhile.
+    /// </summary>
+    private static double SavingFor(ResearchGUI research)
+    {
+        double saving = double.PositiveInfinity;
+        for (int i = 2; i < research.unlockedTech.Length; i++)
+            if (!research.IsResearched(i) && OpensResearch(i)) saving = Math.Min(saving, research.techPrices[i] / 10);
+        return saving;
+    }
+
+    private static bool OpensResearch(int index)
+    {
+        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResearchCenter))
+            if (row.UnlockTech == index) return true;
+        return false;
+    }
+
     private static bool Affordable(StatsManager stats, ResearchGUI research, int index) =>
         index == 1 ? stats.money >= research.techPrices[1] : stats.researchPoints >= research.techPrices[index];
-
-    // Renewal and research centres.
 
     private static void Renew(StatsManager stats, ResearchGUI research)
     {
@@ -122,344 +165,279 @@ public sealed class GreedyPlayer
         }
     }
 
-    private bool BuyResearchIfStuck(StatsManager stats, ResearchGUI research, BuildingSystem system, Grid grid)
+    // The choice.
+
+    private void BuyBest(MapView map, StatsManager stats, ResearchGUI research)
     {
-        double next = double.PositiveInfinity;
-        for (int i = 2; i < research.unlockedTech.Length; i++)
-            if (!research.IsResearched(i)) next = Math.Min(next, research.techPrices[i]);
-        if (double.IsPositiveInfinity(next)) return false;
-        double rate = ResearchRate(stats);
-        double wait = rate <= 0 ? double.PositiveInfinity : (next - stats.researchPoints) / rate;
-        if (wait <= ResearchPatience) return false;
-
-        int best = -1;
-        double bestValue = 0;
-        bool room = PlainTile(system, grid) != null;
-        foreach (var row in BuildingTypeTable.OfFamily(BuildingFamily.ResearchCenter))
-        {
-            if (!room || !Unlocked(row, research)) continue;
-            double price = system.buildingsPrices[row.Code];
-            if (price > stats.money) continue;
-            double value = ((StatsManager.ResearchCenter)stats.RecordOf(row.Code)).resPointsProduction / Math.Max(price, 1);
-            if (value > bestValue) { best = row.Code; bestValue = value; }
-        }
-        // The research-centre upgrade lifts every centre at once: worth it when it adds more points per money.
-        var upgrade = UpgradeTable.Rows.FirstOrDefault(r => r.figure == UpgradeFigure.Research);
-        if (upgrade != null && UpgradeGUI.Instance is { } upgrades)
-        {
-            double price = stats.smallResearchCenter.upgradeProductionPrice;
-            double value = rate * (upgrade.factor - 1) / Math.Max(price, 1);
-            if (price <= stats.money && value > bestValue)
-            {
-                upgrade.buy(upgrades);
-                Did?.Invoke("upgrade " + upgrade.operation);
-                return true;
-            }
-        }
-        return best >= 0 && PlacePlain(best, stats, system, grid);
-    }
-
-    private static double ResearchRate(StatsManager stats)
-    {
-        double rate = 0;
-        foreach (var b in GameData.data?.buildingsScripts ?? new List<Building>())
-            if (BuildingTypeTable.Of(b.buildingType).Family == BuildingFamily.ResearchCenter)
-                rate += ((StatsManager.ResearchCenter)stats.RecordOf(b.buildingType)).resPointsProduction;
-        return rate;
-    }
-
-    // Buildings.
-
-    private bool BuyBestBuilding(StatsManager stats, ResearchGUI research, BuildingSystem system, Grid grid)
-    {
-        double factor = 1 + stats.moneyCoef + stats.octopusBonus + stats.bannerBonus;
-        double made = PowerMade(stats, factor);
-        double rate = stats.powerConvertion;
-        double store = stats.pwrCapacitance;
-        double income = Income(made, rate, store);
-        double earning = Math.Max(income, 0.01);
-
+        var now = map.Totals;
+        double income = Math.Max(now.Income, 0.01);
+        double rate = Math.Max(now.Research, 0.01);
+        double weight = ResearchWeight * ResearchNeed(stats, research, now.Research);
         Candidate? best = null;
         LastChoices.Clear();
+
         void Consider(Candidate c)
         {
-            LastChoices.Add($"{(c.Upgrade?.operation ?? BuildingTypeTable.Of(c.Code).Name)} price {c.Price:G4} gain {c.Gain:G4}");
-            if (c.Gain <= 0 || c.Price - stats.money > earning * Horizon) return;
-            double score = (Math.Max(0, c.Price - stats.money) / earning) + (c.Price / c.Gain);
+            if (!(c.Price >= 0) || c.Price - stats.money > income * Horizon) return;
+            double moneyShare = 1 + ((c.After.Income - now.Income) / income);
+            double researchShare = 1 + ((c.After.Research - now.Research) / rate);
+            if (moneyShare <= 0 || researchShare <= 0) return;
+            double growth = Math.Log(moneyShare) + (weight * Math.Log(researchShare));
+            if (!(growth > 1e-12)) return;
+            double score = (Math.Max(0, c.Price - stats.money) / income) + (c.Price / (income * growth));
+            LastChoices.Add($"{c.Label} price {c.Price:G4} score {score:G4}");
             if (best == null || score < best.Score) best = c with { Score = score };
         }
 
-        // A building that would have nowhere to stand is no candidate: an upgrade may be.
-        bool room = PlainTile(system, grid) != null;
         foreach (var row in BuildingTypeTable.Rows)
         {
             if (!Unlocked(row, research)) continue;
-            if (!room && row.Family != BuildingFamily.HeatPlant) continue;
-            double price = system.buildingsPrices[row.Code];
             switch (row.Family)
             {
                 case BuildingFamily.WindTurbine:
-                    Consider(new(row.Code, -1, price, Income(made + (stats.windTurbine.powerProduction * factor), rate, store) - income));
+                case BuildingFamily.Office:
+                case BuildingFamily.ResearchCenter:
+                case BuildingFamily.Battery:
+                    ConsiderPlain(map, row, Consider);
                     break;
                 case BuildingFamily.HeatPlant:
-                    ConsiderHeatPlant(row, price, stats, research, system, grid, factor, made, rate, store, income, Consider);
-                    break;
-                case BuildingFamily.Office:
-                    double sells = ((StatsManager.Office)stats.RecordOf(row.Code)).powerConversion * (1 + (stats.octopusOfficeBonus / 100f)) * (1 + stats.bannerBonus);
-                    Consider(new(row.Code, -1, price, Income(made, rate + sells, store) - income));
-                    break;
-                case BuildingFamily.Battery:
-                    Consider(new(row.Code, -1, price, Income(made, rate, store + stats.battery.Capacity) - income));
+                    ConsiderPlant(map, row, research, Consider);
                     break;
             }
         }
+        ConsiderUpgrades(map, Consider);
+        ConsiderArea(map, stats, Consider);
 
-        ConsiderUpgrades(stats, factor, made, rate, store, income, Consider);
-
-        if (best == null || best.Price > stats.money) return false;
-        if (best.Upgrade != null && UpgradeGUI.Instance is { } upgrades)
-        {
-            double before = stats.money;
-            best.Upgrade.buy(upgrades);
-            if (stats.money < before) Did?.Invoke("upgrade " + best.Upgrade.operation);
-            return stats.money < before;
-        }
-        if (best.Generator >= 0)
-        {
-            var site = NewClusterSite(system, grid);
-            if (site == null) return false;
-            foreach (var t in Cross(site.Value)) Clear(t, system);
-            var tile = FreeSide(site.Value, system, grid);
-            if (tile == null) return false;
-            Buy(best.Generator, site.Value, stats, system);
-            generators[site.Value] = best.Generator;
-            foreach (var (dx, dy) in Sides) reserved.Add((site.Value.x + dx, site.Value.y + dy));
-            Buy(best.Code, tile.Value, stats, system);
-            return true;
-        }
-        if (BuildingTypeTable.Of(best.Code).Family == BuildingFamily.HeatPlant)
-        {
-            var slot = PlantSlot(stats, system, grid, HeatOf(stats, best.Code));
-            return slot != null && Buy(best.Code, slot.Value, stats, system);
-        }
-        return PlacePlain(best.Code, stats, system, grid);
+        if (best == null || best.Price > stats.money) return;
+        double before = stats.money;
+        if (best.Buy() && stats.money <= before) Did?.Invoke(best.Label);
     }
 
-    private void ConsiderHeatPlant(BuildingTypeRow row, double price, StatsManager stats, ResearchGUI research, BuildingSystem system, Grid grid,
-        double factor, double made, double rate, double store, double income, Action<Candidate> consider)
+    /// <summary>
+    /// How much research counts now: fully while the next technology is <see cref="ResearchPatience"/> s
+    /// away or more at the present rate, less the sooner it comes.
+    /// </summary>
+    private static double ResearchNeed(StatsManager stats, ResearchGUI research, double rate)
     {
-        double heat = HeatOf(stats, row.Code);
-        if (PlantSlot(stats, system, grid, heat) != null)
-            consider(new(row.Code, -1, price, Income(made + (heat * factor), rate, store) - income));
-        // Or with a generator of its own: the cheapest that converts all of its heat.
-        int gen = -1;
-        foreach (var g in BuildingTypeTable.OfFamily(BuildingFamily.Generator))
+        double saving = SavingFor(research);
+        double next = double.PositiveInfinity;
+        for (int i = 2; i < research.unlockedTech.Length; i++)
+            if (!research.IsResearched(i) && (research.techPrices[i] < saving || OpensResearch(i))) next = Math.Min(next, research.techPrices[i]);
+        if (double.IsPositiveInfinity(next)) return 0;
+        if (rate <= 0) return 1;
+        double wait = Math.Max(0, next - stats.researchPoints) / rate;
+        return Math.Clamp(wait / ResearchPatience, 0.02, 1);
+    }
+
+    // Offices, research centres, batteries and wind turbines.
+
+    private void ConsiderPlain(MapView map, BuildingTypeRow row, Action<Candidate> consider)
+    {
+        double price = map.System.buildingsPrices[row.Code];
+        if (map.FreePlainTile() is { } tile)
         {
-            if (!Unlocked(g, research) || ((StatsManager.Generator)stats.RecordOf(g.Code)).heatConversion < heat) continue;
-            if (gen < 0 || system.buildingsPrices[g.Code] < system.buildingsPrices[gen]) gen = g.Code;
+            consider(new("built " + row.Name, price, map.With(added: row.Code), () => Build(map, row.Code, tile)));
+            return;
         }
-        if (gen >= 0 && NewClusterSite(system, grid) is { } site)
+        // No free land: in place of the weakest of each kind that stands on plain land.
+        foreach (var victim in map.WeakestPlain(row.Code, Settled))
         {
-            double lost = TurbinesOn(Cross(site), system) * stats.windTurbine.powerProduction * factor;
-            consider(new(row.Code, gen, price + system.buildingsPrices[gen], Income(made + (heat * factor) - lost, rate, store) - income));
+            if (victim.buildingType == row.Code) continue;
+            var at = (victim.x, victim.y);
+            consider(new($"built {row.Name} for a {BuildingTypeTable.Of(victim.buildingType).Name}", price,
+                map.With(added: row.Code, removed: victim), () => TakeDown(map, at) && Build(map, row.Code, at)));
+        }
+    }
+
+    // Heat plants and their generators.
+
+    private void ConsiderPlant(MapView map, BuildingTypeRow row, ResearchGUI research, Action<Candidate> consider)
+    {
+        double price = map.System.buildingsPrices[row.Code];
+        double heat = map.HeatOf(row.Code);
+        var stats = map.Stats;
+
+        // Beside a generator of ours with a free arm: the one that fits best, or the one with most room made bigger.
+        Cross? fit = null, roomiest = null;
+        foreach (var cross in map.Crosses)
+        {
+            if (cross.FreeArm == null) continue;
+            if (cross.Room >= heat && (fit == null || cross.Room < fit.Room)) fit = cross;
+            if (roomiest == null || cross.Room > roomiest.Room) roomiest = cross;
+        }
+        if (fit != null)
+        {
+            var arm = fit.FreeArm!.Value;
+            consider(new("built " + row.Name, price, map.With(added: row.Code, heatInto: (fit, heat)), () => Build(map, row.Code, arm)));
+        }
+        else if (roomiest != null)
+        {
+            ConsiderMakingRoom(map, roomiest, heat, research, price, row, consider, roomiest.FreeArm!.Value, null);
+        }
+
+        // In place of the weakest plant of the map that is weaker than this one.
+        if (map.WeakestPlant(heat) is { } weak)
+        {
+            var (cross, old) = weak;
+            double oldHeat = map.HeatOf(old.buildingType);
+            var at = (old.x, old.y);
+            if (cross.Room + oldHeat >= heat)
+                consider(new($"built {row.Name} for a {BuildingTypeTable.Of(old.buildingType).Name}", price,
+                    map.With(added: row.Code, removed: old, heatInto: (cross, heat - oldHeat)),
+                    () => TakeDown(map, at) && Build(map, row.Code, at)));
+            else
+                ConsiderMakingRoom(map, cross, heat - oldHeat, research, price, row, consider, at, old);
+        }
+
+        // Or a cross of its own, with the cheapest generator that converts all of its heat.
+        if (map.NewCrossSite() is { } site && CheapestGenerator(map, research, heat) is { } gen)
+        {
+            double total = price + map.System.buildingsPrices[gen];
+            var arm = site.Arms[0];
+            consider(new($"built {row.Name} with a {BuildingTypeTable.Of(gen).Name}", total,
+                map.With(added: row.Code, removedAll: site.Standing, newGenerator: (gen, heat)),
+                () => ClearAll(map, site) && Build(map, gen, site.Centre) && Build(map, row.Code, arm)));
         }
     }
 
     /// <summary>
-    /// Upgrades of the types that stand on the map: more power or heat (never more heat than a
-    /// generator converts), longer lifetimes (fewer renewals to pay), more sales, more capacity.
+    /// A plant that would give <paramref name="cross"/>'s generator more heat than it converts comes with
+    /// the room it needs: generator-efficiency levels (they lift every generator) or, for this cross, the
+    /// cheapest bigger generator, whichever costs less.
     /// </summary>
-    private void ConsiderUpgrades(StatsManager stats, double factor, double made, double rate, double store, double income, Action<Candidate> consider)
+    private void ConsiderMakingRoom(MapView map, Cross cross, double extraHeat, ResearchGUI research, double price, BuildingTypeRow row,
+        Action<Candidate> consider, (int x, int y) at, Building? replaced)
     {
-        var placed = GameData.data?.buildingsScripts ?? new List<Building>();
-        var counts = new int[BuildingCodes.Count];
-        foreach (var b in placed) if (BuildingCodes.IsValid(b.buildingType)) counts[b.buildingType]++;
+        double needed = cross.Heat + extraHeat;
+        string label = replaced == null ? "built " + row.Name : $"built {row.Name} for a {BuildingTypeTable.Of(replaced.buildingType).Name}";
+        int levels = LevelsFor(cross.Conversion, needed);
+        double levelPrice = map.ConversionLevelsPrice(levels);
+        int? bigger = CheapestGenerator(map, research, needed);
+        double swapPrice = bigger is { } b && map.System.buildingsPrices[b] < levelPrice ? map.System.buildingsPrices[b] : double.PositiveInfinity;
+        var after = map.With(added: row.Code, removed: replaced, heatInto: (cross, extraHeat), roomMade: true);
+        if (swapPrice < levelPrice && bigger is { } gen && gen != cross.Generator.buildingType)
+        {
+            var centre = cross.Centre;
+            consider(new(label + $" and a {BuildingTypeTable.Of(gen).Name}", price + swapPrice, after,
+                () => (replaced == null || TakeDown(map, at)) && TakeDown(map, centre) && Build(map, gen, centre) && Build(map, row.Code, at)));
+        }
+        else if (levels > 0 && !double.IsInfinity(levelPrice))
+        {
+            consider(new(label + $" and {levels} generator levels", price + levelPrice, after,
+                () => BuyConversionLevels(map, levels) && (replaced == null || TakeDown(map, at)) && Build(map, row.Code, at)));
+        }
+    }
 
+    private static int LevelsFor(double conversion, double needed)
+    {
+        if (conversion <= 0) return int.MaxValue;
+        if (needed <= conversion) return 0;
+        return (int)Math.Ceiling(Math.Log(needed / conversion) / Math.Log(UpgradeTable.Of("GeneratorEfectiveness").factor) - 1e-9);
+    }
+
+    private static int? CheapestGenerator(MapView map, ResearchGUI research, double heat)
+    {
+        int? best = null;
+        foreach (var g in BuildingTypeTable.OfFamily(BuildingFamily.Generator))
+        {
+            if (!Unlocked(g, research) || map.ConversionOf(g.Code) < heat) continue;
+            if (best == null || map.System.buildingsPrices[g.Code] < map.System.buildingsPrices[best.Value]) best = g.Code;
+        }
+        return best;
+    }
+
+    // Upgrades.
+
+    private void ConsiderUpgrades(MapView map, Action<Candidate> consider)
+    {
+        var stats = map.Stats;
         foreach (var row in UpgradeTable.Rows)
         {
             var record = BuildingTypeTable.Of(row.code).RecordIn(stats);
             double price = row.raisesLifeTime ? record.upgradeLifeTimePrice : record.upgradeProductionPrice;
             if (!(price > 0)) continue;
-            double gain = row.figure switch
+            var up = row;
+            switch (row.figure)
             {
-                UpgradeFigure.Power => Income(made + (WorkingWind(placed) * stats.windTurbine.powerProduction * factor * (row.factor - 1)), rate, store) - income,
-                UpgradeFigure.Heat => HeatUpgradeGain(row.code, row.factor, stats, factor, made, rate, store, income),
-                UpgradeFigure.LifeTime when counts[row.code] > 0 =>
-                    counts[row.code] * record.price / Math.Max(((StatsManager.PowerPlant)record).lifeTime, 1) * (1 - (1 / row.factor)),
-                UpgradeFigure.Sales => Income(made, rate * row.factor, store) - income,
-                UpgradeFigure.Capacity => Income(made, rate, store + (counts[BuildingCodes.Battery] * stats.battery.Capacity * (row.factor - 1))) - income,
-                _ => 0,
-            };
-            consider(new(row.code, -1, price, gain) { Upgrade = row });
+                case UpgradeFigure.Heat:
+                    {
+                        int levels = map.LevelsForHeatGrowth(row.code, row.factor);
+                        if (levels == int.MaxValue) break;
+                        double levelPrice = map.ConversionLevelsPrice(levels);
+                        string label = "upgrade " + row.operation + (levels > 0 ? $" and {levels} generator levels" : "");
+                        consider(new(label, price + levelPrice, map.WithHeatGrowth(row.code, row.factor),
+                            () => BuyConversionLevels(map, levels) && BuyUpgrade(up)));
+                        break;
+                    }
+                case UpgradeFigure.Power:
+                case UpgradeFigure.LifeTime:
+                case UpgradeFigure.Sales:
+                case UpgradeFigure.Research:
+                case UpgradeFigure.Capacity:
+                    consider(new("upgrade " + row.operation, price, map.WithUpgrade(row), () => BuyUpgrade(up)));
+                    break;
+            }
         }
     }
 
-    private static int WorkingWind(List<Building> placed) =>
-        placed.Count(b => b.buildingType == BuildingCodes.WindTurbine && b.lifetime > 0);
-
-    /// <summary>What a heat upgrade adds; nothing when it would give some generator more heat than it converts.</summary>
-    private double HeatUpgradeGain(int code, double growth, StatsManager stats, double factor, double made, double rate, double store, double income)
+    private bool BuyConversionLevels(MapView map, int levels)
     {
-        double heat = HeatOf(stats, code);
-        double added = 0;
-        bool any = false;
-        foreach (var (tile, gen) in generators)
+        var row = UpgradeTable.Of("GeneratorEfectiveness");
+        for (int i = 0; i < levels; i++)
         {
-            double conversion = ((StatsManager.Generator)stats.RecordOf(gen)).heatConversion;
-            double all = HeatInto(tile, stats, working: false);
-            int ofType = PlantsAround(tile, code, working: false);
-            if (ofType == 0) continue;
-            any = true;
-            if (all + (ofType * heat * (growth - 1)) > conversion) return 0;
-            added += PlantsAround(tile, code, working: true) * heat * (growth - 1);
+            if (!BuyUpgrade(row)) return false;
+            Did?.Invoke("upgrade " + row.operation);
         }
-        return any ? Income(made + (added * factor), rate, store) - income : 0;
+        return true;
     }
 
-    private static int PlantsAround((int x, int y) tile, int code, bool working)
+    private static bool BuyUpgrade(UpgradeRow row)
     {
-        var system = BuildingSystem.Instance!;
-        int n = 0;
-        foreach (var (dx, dy) in Sides)
-            if (system.GetBuilding(tile.x + dx, tile.y + dy) is HeatPlant p && p.buildingType == code && (!working || p.lifetime > 0)) n++;
-        return n;
+        var stats = StatsManager.Instance!;
+        if (UpgradeGUI.Instance is not { } upgrades) return false;
+        double before = stats.money;
+        row.buy(upgrades);
+        return stats.money < before;
     }
 
-    private static double HeatOf(StatsManager stats, int code) => ((StatsManager.PowerPlant)stats.RecordOf(code)).heatProduction;
-
-    /// <summary>Money per second: what the offices sell, plus a full store sold by hand every interval, never more than is made.</summary>
-    private static double Income(double made, double rate, double store) => Math.Min(made, rate + (store / SellInterval));
-
-    private double PowerMade(StatsManager stats, double factor)
-    {
-        double made = 0;
-        foreach (var b in GameData.data?.buildingsScripts ?? new List<Building>())
-        {
-            if (b.buildingType == BuildingCodes.WindTurbine && b.lifetime > 0) made += stats.windTurbine.powerProduction * factor;
-        }
-        foreach (var (tile, code) in generators)
-            made += Math.Min(HeatInto(tile, stats, working: true), ((StatsManager.Generator)stats.RecordOf(code)).heatConversion) * factor;
-        return made;
-    }
-
-    /// <summary>Heat the plants around a generator hand it each second (all of them, or the working ones).</summary>
-    private static double HeatInto((int x, int y) tile, StatsManager stats, bool working)
-    {
-        var system = BuildingSystem.Instance!;
-        double heat = 0;
-        foreach (var (dx, dy) in Sides)
-        {
-            var b = system.GetBuilding(tile.x + dx, tile.y + dy);
-            if (b is HeatPlant && (!working || b.lifetime > 0)) heat += HeatOf(stats, b.buildingType);
-        }
-        return heat;
-    }
-
-    /// <summary>A free tile beside one of our generators with room for <paramref name="heat"/> more.</summary>
-    private (int x, int y)? PlantSlot(StatsManager stats, BuildingSystem system, Grid grid, double heat)
-    {
-        foreach (var (tile, code) in generators)
-        {
-            if (system.GetBuilding(tile.x, tile.y) is not Generator1) continue;
-            double room = ((StatsManager.Generator)stats.RecordOf(code)).heatConversion - HeatInto(tile, stats, working: false);
-            if (room < heat) continue;
-            if (FreeSide(tile, system, grid) is { } side) return side;
-        }
-        return null;
-    }
-
-    private static (int x, int y)? FreeSide((int x, int y) tile, BuildingSystem system, Grid grid)
-    {
-        foreach (var (dx, dy) in Sides)
-        {
-            var side = (tile.x + dx, tile.y + dy);
-            if (Free(side, system, grid)) return side;
-        }
-        return null;
-    }
+    // Areas.
 
     /// <summary>
-    /// A tile whose four sides are free too (or hold wind turbines, which are cleared for it), with no
-    /// generator next to any side, so every plant of the cross heats this generator alone.
+    /// The next map area, once the land is nearly full: its new tiles are counted as worth what the
+    /// tiles already built on earn on average, half of it, since they still have to be built on.
     /// </summary>
-    private (int x, int y)? NewClusterSite(BuildingSystem system, Grid grid)
+    private void ConsiderArea(MapView map, StatsManager stats, Action<Candidate> consider)
     {
-        foreach (var tile in grid.map)
+        if (MapUnlockSystem.Instance is not { } areas || map.FreeTiles > map.BuiltTiles / 20) return;
+        for (int area = 0; area < AreaPrices.SpecialArea; area++)
         {
-            if (!Clearable(tile, system, grid) || reserved.Contains(tile) || NextToGenerator(tile)) continue;
-            bool ok = true;
-            foreach (var (dx, dy) in Sides)
+            if (areas.IsUnlocked(area)) continue;
+            int tiles = map.Grid.World.GrassTilesOf(area).Count();
+            if (tiles == 0 || map.BuiltTiles == 0) return;
+            double share = 0.5 * tiles / map.BuiltTiles;
+            var totals = map.Totals;
+            double k = 1 + share;
+            var after = new Totals(totals.Power * k, totals.Sales * k, totals.Store * k, totals.Renewal * k, totals.Research * k);
+            int which = area;
+            consider(new("area " + area, AreaPrices.Of(area), after, () =>
             {
-                var side = (tile.x + dx, tile.y + dy);
-                if (!Clearable(side, system, grid) || reserved.Contains(side) || TouchesGenerator(side, tile, system)) { ok = false; break; }
-            }
-            if (ok) return tile;
+                areas.UnlockArea(which);
+                areas.UnlockAreaByMoney();
+                return areas.IsUnlocked(which);
+            }));
+            return;
         }
-        return null;
     }
 
-    /// <summary>Whether a tile has a generator on a side other than <paramref name="except"/>.</summary>
-    private static bool TouchesGenerator((int x, int y) tile, (int x, int y) except, BuildingSystem system)
-    {
-        foreach (var (dx, dy) in Sides)
-        {
-            var n = (tile.x + dx, tile.y + dy);
-            if (n != except && system.GetBuilding(n.Item1, n.Item2) is Generator1) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Free, or holding a wind turbine: the cheapest building, the first to make way.</summary>
-    private static bool Clearable((int x, int y) tile, BuildingSystem system, Grid grid) =>
-        Free(tile, system, grid)
-        || (grid.IsBuildable(tile.x, tile.y) && system.GetBuilding(tile.x, tile.y) is { buildingType: BuildingCodes.WindTurbine });
-
-    /// <summary>Wind turbines on <paramref name="tiles"/>, which a purchase there would take down.</summary>
-    private static int TurbinesOn(IEnumerable<(int x, int y)> tiles, BuildingSystem system) =>
-        tiles.Count(t => system.GetBuilding(t.x, t.y) is { buildingType: BuildingCodes.WindTurbine });
-
-    /// <summary>Takes a building down as a confirmed delete does; nothing is refunded.</summary>
-    private void Clear((int x, int y) tile, BuildingSystem system)
-    {
-        if (system.GetBuilding(tile.x, tile.y) is not { } building) return;
-        GameData.data?.buildingsScripts.Remove(building);
-        system.Scene.Destroy(building.gameObject);
-        system.buildingsPos[tile.x, tile.y] = null;
-        Did?.Invoke("cleared a wind turbine");
-    }
-
-    private static IEnumerable<(int x, int y)> Cross((int x, int y) centre)
-    {
-        yield return centre;
-        foreach (var (dx, dy) in Sides) yield return (centre.x + dx, centre.y + dy);
-    }
-
-    private bool PlacePlain(int code, StatsManager stats, BuildingSystem system, Grid grid) =>
-        PlainTile(system, grid) is { } tile && Buy(code, tile, stats, system);
-
-    /// <summary>A free tile for a building that is not a heat plant: off the sides kept for the generators' plants.</summary>
-    private (int x, int y)? PlainTile(BuildingSystem system, Grid grid)
-    {
-        foreach (var tile in grid.map)
-            if (Free(tile, system, grid) && !reserved.Contains(tile) && !NextToGenerator(tile)) return tile;
-        return null;
-    }
-
-    private bool NextToGenerator((int x, int y) tile)
-    {
-        foreach (var (dx, dy) in Sides)
-            if (generators.ContainsKey((tile.x + dx, tile.y + dy))) return true;
-        return false;
-    }
-
-    private static bool Free((int x, int y) tile, BuildingSystem system, Grid grid) =>
-        WorldGrid.Contains(tile.x, tile.y) && grid.IsBuildable(tile.x, tile.y) && system.GetBuilding(tile.x, tile.y) == null;
+    // Acting on the map.
 
     /// <summary>Pays and places, as a confirmed build does.</summary>
-    private bool Buy(int code, (int x, int y) tile, StatsManager stats, BuildingSystem system)
+    private bool Build(MapView map, int code, (int x, int y) tile)
     {
+        var stats = map.Stats;
+        var system = map.System;
         double price = system.buildingsPrices[code];
-        if (stats.money < price) return false;
+        if (stats.money < price || system.GetBuilding(tile.x, tile.y) != null) return false;
         stats.money -= price;
         if (system.PlaceBuilding(code, tile.x, tile.y) == null)
         {
@@ -467,37 +445,35 @@ public sealed class GreedyPlayer
             return false;
         }
         GUI.Instance?.UpdateTexts(GUI.MoneyTextName);
-        Did?.Invoke("built " + BuildingTypeTable.Of(code).Name);
+        if (system.GetBuilding(tile.x, tile.y) is { } placed) builtAt[placed] = clock;
         return true;
     }
 
-    // Areas.
+    private bool Settled(Building b) => !builtAt.TryGetValue(b, out double at) || clock - at >= SettleSeconds;
 
-    private void BuyAreaIfCrowded(StatsManager stats, BuildingSystem system, Grid grid)
+    /// <summary>Takes a building down as a confirmed delete does; nothing is refunded.</summary>
+    private bool TakeDown(MapView map, (int x, int y) tile)
     {
-        var map = MapUnlockSystem.Instance;
-        if (map == null) return;
-        int free = 0;
-        foreach (var tile in grid.map)
-            if (Free(tile, system, grid) && !reserved.Contains(tile) && ++free >= 8) return;
-        for (int area = 0; area < AreaPrices.SpecialArea; area++)
-        {
-            if (map.IsUnlocked(area)) continue;
-            if (stats.money < AreaPrices.Of(area)) return;
-            map.UnlockArea(area);
-            map.UnlockAreaByMoney();
-            if (map.IsUnlocked(area)) Did?.Invoke("area " + area);
-            return;
-        }
+        var system = map.System;
+        if (system.GetBuilding(tile.x, tile.y) is not { } building) return true;
+        GameData.data?.buildingsScripts.Remove(building);
+        builtAt.Remove(building);
+        system.Scene.Destroy(building.gameObject);
+        system.buildingsPos[tile.x, tile.y] = null;
+        Did?.Invoke("took down " + BuildingTypeTable.Of(building.buildingType).Name);
+        return true;
+    }
+
+    private bool ClearAll(MapView map, CrossSite site)
+    {
+        foreach (var b in site.Standing) TakeDown(map, (b.x, b.y));
+        return true;
     }
 
     private static bool Unlocked(BuildingTypeRow row, ResearchGUI research) => row.UnlockTech == 0 || research.IsResearched(row.UnlockTech);
 
-    private sealed record Candidate(int Code, int Generator, double Price, double Gain)
+    private sealed record Candidate(string Label, double Price, Totals After, Func<bool> Buy)
     {
         public double Score { get; init; }
-
-        /// <summary>Set for an upgrade rather than a building.</summary>
-        public UpgradeRow? Upgrade { get; init; }
     }
 }

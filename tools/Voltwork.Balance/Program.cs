@@ -32,6 +32,7 @@ var run = new BalanceRun(level);
 run.Play(hours * 3600, prestiges, afterMinutes * 60);
 watch.Stop();
 double played = run.Rig.Seconds;
+var endState = run.EndState();
 run.Close();
 if (Environment.GetEnvironmentVariable("VOLTWORK_BALANCE_LOG") is { Length: > 0 })
 {
@@ -42,9 +43,11 @@ if (Environment.GetEnvironmentVariable("VOLTWORK_BALANCE_LOG") is { Length: > 0 
 string stem = Path.Combine(outDir, "balance-" + level.ToString(CultureInfo.InvariantCulture));
 BalanceReport.WriteCsv(run, stem + ".csv");
 BalanceReport.WriteMilestones(run, stem + "-milestones.csv");
+BalanceReport.WritePurchases(run, stem + "-purchases.csv");
 BalanceReport.WritePlot(run, stem + ".png", $"Greedy player from prestige level {level}");
 
 Console.WriteLine($"played {played / 3600:0.00} game hours in {watch.Elapsed.TotalSeconds:0.0} s ({played / watch.Elapsed.TotalSeconds:0} game seconds per second); {run.Prestiges} prestige(s)");
 foreach (var m in run.Milestones.Where(m => BalanceReport.IsChief(m.Name) || m.Name.StartsWith("technology", StringComparison.Ordinal)))
     Console.WriteLine($"{m.Seconds / 60,9:0.0} min  {m.Name}");
+foreach (var line in endState) Console.WriteLine(line);
 return 0;
