@@ -58,15 +58,13 @@ public static class BalanceReport
         plot.Axes.Right.Label.Text = "technologies researched";
         plot.Axes.SetLimitsY(0, ResearchGUI.TechCount, plot.Axes.Right);
 
-        // Labels alternate between the top and the bottom edge, so two milestones close together both stay readable.
-        int n = 0;
         foreach (var m in run.Milestones.Where(m => IsChief(m.Name)))
         {
             var line = plot.Add.VerticalLine(m.Seconds / 60);
             line.LineWidth = 1;
             line.Color = ScottPlot.Colors.Gray.WithAlpha(0.6);
-            line.Text = m.Name;
-            line.LabelOppositeAxis = n++ % 2 == 0;
+            line.Text = ShortLabel(m.Name);
+            line.LabelOppositeAxis = true;
             line.LabelFontSize = 11;
         }
 
@@ -76,7 +74,7 @@ public static class BalanceReport
             IntegerTicksOnly = true,
             LabelFormatter = y => "1e" + y.ToString("0", CultureInfo.InvariantCulture),
         };
-        plot.Title(title);
+        plot.Title(title + "   (grey lines: A = a map area bought, L = the next run after a prestige)");
         plot.XLabel("game time (minutes)");
         plot.YLabel("amount (log scale)");
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
@@ -86,6 +84,14 @@ public static class BalanceReport
     /// <summary>The milestones worth a line on the plot: the areas and the new runs after a prestige (the openings of the first minutes would crowd its left edge).</summary>
     public static bool IsChief(string name) =>
         name.StartsWith("area ", StringComparison.Ordinal) || name.StartsWith("prestige ", StringComparison.Ordinal);
+
+    /// <summary>"area 3" as "A3" and "prestige 1 (level 2)" as "L2": short enough for areas bought minutes apart.</summary>
+    private static string ShortLabel(string name)
+    {
+        if (name.StartsWith("area ", StringComparison.Ordinal)) return "A" + name["area ".Length..];
+        int level = name.IndexOf("(level ", StringComparison.Ordinal);
+        return level >= 0 ? "L" + name[(level + "(level ".Length)..].TrimEnd(')') : name;
+    }
 
     private static void Add(ScottPlot.Plot plot, double[] xs, double[] values, string label, ScottPlot.Color color)
     {
