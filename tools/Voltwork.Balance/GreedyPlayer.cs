@@ -16,7 +16,8 @@ namespace Voltwork.Balance;
 ///   The score is the time to save up plus the price over I · (ln(I'/I) + w · ln(R'/R)): the plain
 ///   payback time for a money maker and, for research, the payback of a money maker that grew the
 ///   income by w times the share. w is <see cref="ResearchWeight"/> while the next technology is
-///   <see cref="ResearchPatience"/> s away or more, less the sooner it comes.</item>
+///   <see cref="ResearchPatience"/> s away or more, less the sooner it comes; research given up always
+///   counts with the full weight.</item>
 /// </list>
 /// The land is laid out in crosses: a tile with (x + 2y) mod 5 = 0 is the centre of a cross and every
 /// other tile touches exactly one centre. Generators stand only on centres and heat plants only on the
@@ -182,7 +183,9 @@ public sealed class GreedyPlayer
             double moneyShare = 1 + ((c.After.Income - now.Income) / income);
             double researchShare = 1 + ((c.After.Research - now.Research) / rate);
             if (moneyShare <= 0 || researchShare <= 0) return;
-            double growth = Math.Log(moneyShare) + (weight * Math.Log(researchShare));
+            // Research given up counts in full: a lull before a cheap technology is no reason to pull
+            // centres down, only to put them up again when the next one is far.
+            double growth = Math.Log(moneyShare) + ((researchShare < 1 ? ResearchWeight : weight) * Math.Log(researchShare));
             if (!(growth > 1e-12)) return;
             double score = (Math.Max(0, c.Price - stats.money) / income) + (c.Price / (income * growth));
             LastChoices.Add($"{c.Label} price {c.Price:G4} score {score:G4}");
