@@ -68,9 +68,10 @@ public sealed partial class UiRenderer : IDisposable
         // NOTE: raylib culls clockwise triangles and icon shapes come in both windings; the
         // state applies when the batch is flushed, so flush before turning culling back on.
         Rlgl.DisableBackfaceCulling();
-        if (Cached && !list.HasTurns)
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (Cached && !list.HasTurns && width > 0 && height > 0)
         {
-            layer.Update(previous, list, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            layer.Update(previous, list, width, height);
             layer.Show();
         }
         else

@@ -2,7 +2,7 @@ namespace Voltwork.Tests.EndToEnd;
 
 /// <summary>
 /// The interface drawn from its cached texture must look like the interface drawn call by call.
-/// One run of the window saves, at each step, the frame as the game drew it and (F12) the same
+/// One run of the window at each size saves, at each step, the frame as the game drew it and (F12) the same
 /// frame drawn again with the interface drawn directly; the pairs are compared here. The steps
 /// change what the cache must follow: a readout that changes, a panel that opens, animates and
 /// closes again, right-to-left and Japanese type.
@@ -18,25 +18,32 @@ public class CachedInterfacePictureTests : IClassFixture<CachedInterfacePictureT
     public CachedInterfacePictureTests(Run run) => this.run = run;
 
     [XvfbTheory]
-    [InlineData("start")]
-    [InlineData("money-changed")]
-    [InlineData("build-menu-opening")]
-    [InlineData("build-menu-open")]
-    [InlineData("build-menu-scrolled")]
-    [InlineData("build-menu-closed")]
-    [InlineData("statistics-open")]
-    [InlineData("arabic")]
-    [InlineData("arabic-build-menu")]
-    [InlineData("japanese")]
-    [InlineData("japanese-build-menu")]
-    public void TheCachedInterfaceLooksLikeTheOneDrawnDirectly(string step)
+    [InlineData("540x960", "start")]
+    [InlineData("540x960", "money-changed")]
+    [InlineData("540x960", "build-menu-opening")]
+    [InlineData("540x960", "build-menu-open")]
+    [InlineData("540x960", "build-menu-scrolled")]
+    [InlineData("540x960", "build-menu-closed")]
+    [InlineData("540x960", "statistics-open")]
+    [InlineData("540x960", "arabic")]
+    [InlineData("540x960", "arabic-build-menu")]
+    [InlineData("540x960", "japanese")]
+    [InlineData("540x960", "japanese-build-menu")]
+    [InlineData("1280x720", "start")]
+    [InlineData("1280x720", "money-changed")]
+    [InlineData("1280x720", "build-menu-opening")]
+    [InlineData("1280x720", "build-menu-closed")]
+    [InlineData("1280x720", "statistics-open")]
+    [InlineData("1280x720", "arabic-build-menu")]
+    [InlineData("1280x720", "japanese")]
+    public void TheCachedInterfaceLooksLikeTheOneDrawnDirectly(string size, string step)
     {
-        var result = run.Result.Value;
+        var result = run.ResultAt(size);
         Assert.False(result.TimedOut, result.Output);
         Assert.Equal(0, result.ExitCode);
 
-        var cached = PngImage.Load(run.Shot(step));
-        var direct = PngImage.Load(run.Shot(step, direct: true));
+        var cached = PngImage.Load(run.Shot(size, step));
+        var direct = PngImage.Load(run.Shot(size, step, direct: true));
         Assert.Equal((direct.Width, direct.Height), (cached.Width, cached.Height));
         double mean = 0;
         int wrong = 0;
@@ -54,33 +61,37 @@ public class CachedInterfacePictureTests : IClassFixture<CachedInterfacePictureT
         mean /= 3.0 * cached.Width * cached.Height;
         int pixels = cached.Width * cached.Height;
         Assert.True(mean < 0.25 && wrong <= pixels / 2000,
-            $"{step}: mean channel difference {mean:F3} (under 0.25), {wrong} pixels off by more than {WrongPixel} (at most {pixels / 2000})");
+            $"{size} {step}: mean channel difference {mean:F3} (under 0.25), {wrong} pixels off by more than {WrongPixel} (at most {pixels / 2000})");
         // Two blank frames would compare equal: the interface must be there.
-        Assert.True(cached.DistinctColours() > 100, $"{step}: the frame shows only {cached.DistinctColours()} colours");
+        Assert.True(cached.DistinctColours() > 100, $"{size} {step}: the frame shows only {cached.DistinctColours()} colours");
     }
 
-    /// <summary>The one window run all cases look at.</summary>
+    /// <summary>One window run at each size, which the cases of that size look at.</summary>
     public sealed class Run : IDisposable
     {
         private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-uicache-" + Guid.NewGuid().ToString("N"));
+        private readonly Dictionary<string, Lazy<DesktopProcess.Result>> results = new();
 
-        public Run()
+        internal DesktopProcess.Result ResultAt(string size)
         {
-            Result = new Lazy<DesktopProcess.Result>(Start);
+            lock (results)
+            {
+                if (!results.TryGetValue(size, out var result)) results[size] = result = new Lazy<DesktopProcess.Result>(() => Start(size));
+                return result.Value;
+            }
         }
 
-        internal Lazy<DesktopProcess.Result> Result { get; }
-
-        public string Shot(string step, bool direct = false) => Path.Combine(dir, direct ? $"{step}.direct.png" : $"{step}.png");
+        public string Shot(string size, string step, bool direct = false) => Path.Combine(dir, size, direct ? $"{step}.direct.png" : $"{step}.png");
 
         public void Dispose()
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
 
-        private DesktopProcess.Result Start()
+        private DesktopProcess.Result Start(string size)
         {
-            Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(Path.Combine(dir, size));
+            string Shot(string step) => this.Shot(size, step);
             string[] steps =
             [
                 "wait 30f",
@@ -122,9 +133,9 @@ public class CachedInterfacePictureTests : IClassFixture<CachedInterfacePictureT
                 $"screenshot {Shot("japanese-build-menu")}",
                 "quit",
             ];
-            string script = Path.Combine(dir, "script.txt");
+            string script = Path.Combine(dir, size, "script.txt");
             File.WriteAllLines(script, steps);
-            return DesktopProcess.Run(TimeSpan.FromSeconds(180), "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--size", "540x960", "--script", script, "--dev");
+            return DesktopProcess.Run(TimeSpan.FromSeconds(180), "--data-dir", Path.Combine(dir, size, "data"), "--seed", "3", "--size", size, "--script", script, "--dev");
         }
     }
 }
