@@ -250,11 +250,37 @@ internal sealed class TerrainBaker
 
         public Rectangle Rect(int x, int y) => new((x - X0) * T, (YTop - y) * T, T, T);
 
-        public IEnumerable<(int x, int y)> Tiles()
+        /// <summary>The chunk's tiles row by row from the north; a struct, so painting a chunk allocates nothing.</summary>
+        public TileWalk Tiles() => new(X0, Y0, N);
+    }
+
+    /// <summary>Walks a chunk's tiles row by row from its north-west corner.</summary>
+    private struct TileWalk
+    {
+        private readonly int x0, y0, n;
+        private int x, y;
+
+        public TileWalk(int x0, int y0, int n)
         {
-            for (int y = YTop; y >= Y0; y--)
-                for (int x = X0; x < X0 + N; x++)
-                    yield return (x, y);
+            this.x0 = x0;
+            this.y0 = y0;
+            this.n = n;
+            x = x0 - 1;
+            y = y0 + n - 1;
+        }
+
+        public readonly (int x, int y) Current => (x, y);
+
+        public readonly TileWalk GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            if (++x >= x0 + n)
+            {
+                x = x0;
+                y--;
+            }
+            return y >= y0;
         }
     }
 }
