@@ -69,7 +69,7 @@ public class HudSteadyFrameTests : HudTest
     [Fact]
     public void WhileTheGuideWaitsWithItsOkButtonFocusedAFrameAllocatesNothing()
     {
-        var h = new GameHarness(startingLayout: true, tutorial: true);
+        var h = Track(new GameHarness(startingLayout: true, tutorial: true));
         for (int f = 0; f < 30 * 60 && h.Scene.Canvas.Focused == null; f++) h.Frames(1);
         Assert.NotNull(h.Scene.Canvas.Focused); // checked against what Tab would reach four times a second
         h.Frames(60);
