@@ -29,6 +29,10 @@ public sealed class KeyboardNavigation : Component, IUpdatable
     // Private state.
 
     private readonly List<Button> candidates = new();
+    // What the reading order ranks by while a collection sorts.
+    private Widget? rankHud;
+    private Widget? rankBar;
+    private Comparison<Button>? readingOrder;
     private Vector2 lastMouse;
     private bool releasePending;
     private bool placedOnce;
@@ -225,26 +229,31 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         Gather(panel ?? canvas.Root, requireUncovered: panel == null);
         // On the open screen the HUD's own buttons come first, then whatever else is on the map; in
         // build and delete mode the mode's confirm button and its bar lead, so Tab, Enter confirms.
-        var hud = panel == null ? canvas.Find<Widget>(HudNames.HudCanvas) : null;
+        rankHud = panel == null ? canvas.Find<Widget>(HudNames.HudCanvas) : null;
         string? confirmBar = gui is { buildMode: true } ? ConfirmPanelsLayout.BuildPanelName : gui is { deleteMode: true } ? ConfirmPanelsLayout.DeletePanelName : null;
-        var bar = confirmBar != null ? canvas.Find<Widget>(confirmBar) : null;
-        int Rank(Button x) =>
-            x.name is ConfirmPanelsLayout.ConfirmBuildButtonName or ConfirmPanelsLayout.ConfirmDeleteButtonName ? 0
-            : bar != null && IsInside(x, bar) ? 1
-            : hud == null || IsInside(x, hud) ? 2
-            : 3;
-        candidates.Sort((a, b) =>
-        {
-            int byGroup = Rank(a).CompareTo(Rank(b));
-            if (byGroup != 0) return byGroup;
-            int byRow = MathF.Round(a.Rect.Y / 8f).CompareTo(MathF.Round(b.Rect.Y / 8f));
-            return byRow != 0 ? byRow : a.Rect.X.CompareTo(b.Rect.X);
-        });
+        rankBar = confirmBar != null ? canvas.Find<Widget>(confirmBar) : null;
+        // The order is a kept delegate over fields: the check runs four times a second and allocates nothing.
+        candidates.Sort(readingOrder ??= InReadingOrder);
+        rankHud = rankBar = null;
     }
 
     /// <summary>A side panel or a popup is open, outside the build and delete modes: the keys move through its buttons.</summary>
     private static bool InPanel() =>
         GUI.Instance is { } gui && (gui is { SomePanelOpen: true, buildMode: false, deleteMode: false } || gui.TopmostPopup() != null);
+
+    private int InReadingOrder(Button a, Button b)
+    {
+        int byGroup = Rank(a).CompareTo(Rank(b));
+        if (byGroup != 0) return byGroup;
+        int byRow = MathF.Round(a.Rect.Y / 8f).CompareTo(MathF.Round(b.Rect.Y / 8f));
+        return byRow != 0 ? byRow : a.Rect.X.CompareTo(b.Rect.X);
+    }
+
+    private int Rank(Button x) =>
+        x.name is ConfirmPanelsLayout.ConfirmBuildButtonName or ConfirmPanelsLayout.ConfirmDeleteButtonName ? 0
+        : rankBar != null && IsInside(x, rankBar) ? 1
+        : rankHud == null || IsInside(x, rankHud) ? 2
+        : 3;
 
     private static bool NavigationKeyDown(Engine.Input.TouchInput input) =>
         input.GetKeyDown("Tab") || input.GetKeyDown("ShiftTab") || input.GetKeyDown("Enter") || input.GetKeyDown("Up")
@@ -259,18 +268,23 @@ public sealed class KeyboardNavigation : Component, IUpdatable
 
     private static bool HasButton(Widget w)
     {
-        foreach (var c in w.Children)
+        var children = w.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.activeSelf) continue;
             if (c is Button || HasButton(c)) return true;
         }
         return false;
     }
 
+    // Index loops: an enumerator of the read-only list would be an object per widget visited.
     private void Gather(Widget w, bool requireUncovered)
     {
-        foreach (var c in w.Children)
+        var children = w.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.activeSelf || c.IsClosing) continue;
             if (c is Button b)
             {

@@ -170,14 +170,32 @@ internal sealed class TotalsReadout
         int whole = float.IsFinite(seconds) ? (int)Math.Clamp(Math.Floor(seconds), int.MinValue, int.MaxValue) : 0;
         if (whole == shownTimerSecond) return;
         shownTimerSecond = whole;
-        hud.moreProductionTimerText.text = FormatTimer(seconds);
+        Span<char> timer = stackalloc char[TimerMaxLength];
+        hud.moreProductionTimerText.SetChars(timer[..FormatTimer(seconds, timer)]);
     }
+
+    /// <summary>The longest text <see cref="FormatTimer(float, Span{char})"/> writes: "-23h -59m -59s".</summary>
+    public const int TimerMaxLength = 14;
 
     public static string FormatTimer(float seconds)
     {
+        Span<char> timer = stackalloc char[TimerMaxLength];
+        return new string(timer[..FormatTimer(seconds, timer)]);
+    }
+
+    /// <summary>The same characters written into <paramref name="destination"/> (at least <see cref="TimerMaxLength"/> long); returns how many.</summary>
+    public static int FormatTimer(float seconds, Span<char> destination)
+    {
         if (!float.IsFinite(seconds)) seconds = 0f;
         var span = TimeSpan.FromSeconds(Math.Clamp(seconds, -TimeSpan.MaxValue.TotalSeconds / 2, TimeSpan.MaxValue.TotalSeconds / 2));
-        return span.Hours + "h " + span.Minutes + "m " + span.Seconds + "s";
+        var w = new ReadoutWriter(destination);
+        w.Whole(span.Hours);
+        w.Add("h ");
+        w.Whole(span.Minutes);
+        w.Add("m ");
+        w.Whole(span.Seconds);
+        w.Add("s");
+        return w.Written.Length;
     }
 
     private void ShowGain(Text text, double gain)
@@ -204,6 +222,12 @@ internal sealed class TotalsReadout
         public readonly ReadOnlySpan<char> Written => buffer[..length];
 
         public void Number(double value) => length += NumberFormat.Format(buffer[length..], value, true);
+
+        /// <summary>A whole number as its string in the current culture would read.</summary>
+        public void Whole(int value)
+        {
+            if (value.TryFormat(buffer[length..], out int written, default, null)) length += written;
+        }
 
         public void Add(string s)
         {

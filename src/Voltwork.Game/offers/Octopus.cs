@@ -263,14 +263,22 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         {
             yield return Wait.Seconds(1f);
             octTimer -= 1f;
-            timerTxt.text = Countdown.MinutesSeconds(octTimer);
+            ShowCountdown(timerTxt);
             if (octTimer <= 0f)
             {
                 haveNewOffer = true;
                 ShowTimerState();
             }
-            bubbleTxt.text = BubbleLine();
+            if (haveNewOffer) bubbleTxt.text = BubbleLine();
+            else ShowCountdown(bubbleTxt);
         }
+    }
+
+    // Once a second while it counts: the characters go into the widget's own buffer, no string is made.
+    private void ShowCountdown(Text text)
+    {
+        Span<char> countdown = stackalloc char[Countdown.MaxLength];
+        text.SetChars(countdown[..Countdown.MinutesSeconds(octTimer, countdown)]);
     }
 
     /// <summary>Once a second: the video button works while an offer waits and a video is ready.</summary>

@@ -147,6 +147,9 @@ public sealed partial class GameData
     /// make thousands of objects; a list read from a save (whose entries might be shared) is
     /// rebuilt once.
     /// </summary>
+    // Runs once per save, too seldom to be recompiled optimised before the game has saved a few
+    // dozen times; its loop over every building must not run as first-pass code in a frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void CopyBuildingsIntoRecord()
     {
         var list = newData.buildingsSerializable;

@@ -35,6 +35,13 @@ public sealed class LifeBar : Component
     public Vector2 position = FullAnchor;
     public Vector2 scale = new(1f, 1f);
 
+    // What the drawn bar was last given, so a bar that would look the same is not written again.
+    private bool painted;
+    private BarRenderer? paintedBar;
+    private bool paintedSafe;
+    private Color paintedColor;
+    private Color? paintedHot;
+
     // Lifecycle.
 
     protected override void Awake() => Show(fill);
@@ -44,16 +51,31 @@ public sealed class LifeBar : Component
     /// <summary>Shows a fill ratio; anything outside [0, 1] is clamped and NaN counts as empty. Returns the fill shown.</summary>
     public float Show(float ratio)
     {
-        fill = Clamp01(ratio);
+        float next = Clamp01(ratio);
+        bool safe = StatsManager.Instance is { colourBlindPalette: true };
         // It grows from its left end towards its full centre.
-        position = EmptyAnchor + (FullAnchor - EmptyAnchor) * fill;
-        scale = new Vector2(fill, 1f);
+        var at = EmptyAnchor + (FullAnchor - EmptyAnchor) * next;
+        var size = new Vector2(next, 1f);
+        // Every building shows its bar each second; most bars look as they did, and the drawn bar is
+        // then left alone rather than written again (a full map has thousands of them).
+        if (painted && ReferenceEquals(bar, paintedBar) && next == fill && at == position && size == scale
+            && safe == paintedSafe && color == paintedColor && Nullable.Equals(hotColor, paintedHot))
+            return fill;
+
+        fill = next;
+        position = at;
+        scale = size;
         if (bar != null)
         {
             bar.localPosition = position;
             bar.localScale = scale;
         }
-        Paint();
+        Paint(safe);
+        painted = true;
+        paintedBar = bar;
+        paintedSafe = safe;
+        paintedColor = color;
+        paintedHot = hotColor;
         return fill;
     }
 
@@ -62,10 +84,9 @@ public sealed class LifeBar : Component
 
     // Helpers.
 
-    private void Paint()
+    private void Paint(bool safe)
     {
         if (bar == null) return;
-        bool safe = StatsManager.Instance is { colourBlindPalette: true };
         var from = BuildingTemplates.BarColour(color, safe);
         bar.color = hotColor is { } hot ? Blend(from, BuildingTemplates.BarColour(hot, safe), fill) : from;
     }

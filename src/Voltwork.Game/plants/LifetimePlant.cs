@@ -28,6 +28,8 @@ public abstract class LifetimePlant : Building
     private LifeBar? shownBar;
     private StatsManager? recordOwner;
     private StatsManager.PowerPlant? record;
+    private Color? tinted;
+    private SpriteRenderer? tintedPicture;
 
     /// <summary>A plant of the type <paramref name="code"/>, which must be a plant's row.</summary>
     protected LifetimePlant(int code)
@@ -58,7 +60,13 @@ public abstract class LifetimePlant : Building
 
     protected void Tint(Color color)
     {
-        if (spriteRenderer != null) spriteRenderer.color = color;
+        if (spriteRenderer == null) return;
+        // Called every second; only the plant tints its picture, so one already given this colour
+        // is left alone rather than reached again.
+        if (tinted == color && ReferenceEquals(tintedPicture, spriteRenderer)) return;
+        spriteRenderer.color = color;
+        tinted = color;
+        tintedPicture = spriteRenderer;
     }
 
     // Read at every use so upgrades apply at once; only the lookup is cached, per economy instance.

@@ -55,6 +55,8 @@ internal sealed class LayoutSnapshot
     /// Copies the record. Throws <see cref="ArgumentException"/> for a record a reader would
     /// refuse, before anything is encoded; a failed capture leaves the snapshot empty.
     /// </summary>
+    // Optimised from the first save on, as the layout's copy above.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Capture(NewPlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);

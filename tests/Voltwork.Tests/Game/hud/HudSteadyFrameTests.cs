@@ -1,4 +1,5 @@
 using Voltwork.Engine.UI;
+using Voltwork.Tests.Harness;
 using Voltwork.Tests.Persistence;
 
 namespace Voltwork.Tests.Hud;
@@ -63,6 +64,70 @@ public class HudSteadyFrameTests : HudTest
         Assert.NotEmpty(saveFrames);
         Assert.InRange(waypoints, 2, int.MaxValue);
         Assert.DoesNotContain(allocating, a => !saveFrames.Contains(a.Frame) && !cloudSaveFrames.Contains(a.Frame));
+    }
+
+    [Fact]
+    public void WhileTheGuideWaitsWithItsOkButtonFocusedAFrameAllocatesNothing()
+    {
+        var h = Track(new GameHarness(startingLayout: true, tutorial: true));
+        for (int f = 0; f < 30 * 60 && h.Scene.Canvas.Focused == null; f++) h.Frames(1);
+        Assert.NotNull(h.Scene.Canvas.Focused); // checked against what Tab would reach four times a second
+        h.Frames(60);
+        var recording = h.Record();
+
+        var allocating = new List<(long Frame, long Bytes)>();
+        for (int f = 0; f < 5 * 60; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add((h.Scene.Time.FrameCount, bytes));
+        }
+
+        var saveFrames = recording.Writes.Where(w => w.Key == "DateString")
+            .SelectMany(w => Enumerable.Range(0, SavingScript.SpreadSteps).Select(k => w.Frame + k)).ToHashSet();
+        Assert.NotNull(h.Scene.Canvas.Focused);
+        Assert.True(allocating.TrueForAll(a => saveFrames.Contains(a.Frame)), string.Join(", ", allocating));
+    }
+
+    [Fact]
+    public void TheOctopusAndProductionBonusCountdownsAllocateNothingWhileTheyCount()
+    {
+        var h = Started();
+        h.Seconds(1.1);
+        var octopus = Octopus.Instance!;
+        var stats = StatsManager.Instance!;
+        stats.money = 1000;
+        octopus.YesButton(); // the next offer counts down from here
+        stats.moreProductionTimer = 3600;
+        // The readout shows whatever the bonus has left; here it runs down as the frames go.
+        void Frame()
+        {
+            stats.moreProductionTimer -= (float)GameHarness.Frame;
+            h.Frames(1);
+        }
+        for (int f = 0; f < 2 * 60; f++) Frame(); // the widgets' buffers grow once
+        var recording = h.Record();
+        string timerAtStart = h.TextOf(HudNames.MoreProductionTimerText);
+
+        var allocating = new List<(long Frame, long Bytes)>();
+        for (int f = 0; f < 10 * 60; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != 0) allocating.Add((h.Scene.Time.FrameCount, bytes));
+        }
+
+        var saveFrames = recording.Writes.Where(w => w.Key == "DateString")
+            .SelectMany(w => Enumerable.Range(0, SavingScript.SpreadSteps).Select(k => w.Frame + k)).ToHashSet();
+        Assert.True(allocating.TrueForAll(a => saveFrames.Contains(a.Frame)), string.Join(", ", allocating));
+        // Both counted meanwhile, and show what they count.
+        Assert.False(octopus.haveNewOffer);
+        Assert.Equal(Countdown.MinutesSeconds(octopus.octTimer), h.TextOf(OctopusLayout.TimerText));
+        Assert.Equal(Countdown.MinutesSeconds(octopus.octTimer), h.TextOf(OctopusLayout.BubbleText));
+        Assert.NotEqual(timerAtStart, h.TextOf(HudNames.MoreProductionTimerText));
+        Assert.Equal(TotalsReadout.FormatTimer(stats.moreProductionTimer), h.TextOf(HudNames.MoreProductionTimerText));
     }
 
     [Theory]

@@ -126,4 +126,21 @@ public class HudTotalsTests : HudTest
         Assert.True(h.Showing("MoreProductionBadge"));
         Assert.Equal("1h 2m 5s", h.TextOf("MoreProductionTimerText"));
     }
+
+    [Theory]
+    [InlineData(0f, "0h 0m 0s")]
+    [InlineData(59.9f, "0h 0m 59s")]
+    [InlineData(3725f, "1h 2m 5s")]
+    [InlineData(86400f + 3600 + 120 + 5, "1h 2m 5s")] // whole days are not shown
+    [InlineData(-65f, "0h -1m -5s")]
+    [InlineData(float.NaN, "0h 0m 0s")]
+    [InlineData(float.PositiveInfinity, "0h 0m 0s")]
+    [InlineData(3.4e38f, "13h 24m 2s")] // held at half the longest span
+    [InlineData(-3.4e38f, "-13h -24m -2s")]
+    public void TheBonusCountdownIsWrittenAsHoursMinutesAndSecondsIntoACharacterBuffer(float seconds, string expected)
+    {
+        Span<char> buffer = stackalloc char[TotalsReadout.TimerMaxLength];
+        Assert.Equal(expected, buffer[..TotalsReadout.FormatTimer(seconds, buffer)].ToString());
+        Assert.Equal(expected, TotalsReadout.FormatTimer(seconds));
+    }
 }

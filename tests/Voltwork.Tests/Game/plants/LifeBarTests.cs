@@ -73,4 +73,32 @@ public class LifeBarTests
         Assert.Equal(new Color(r, g, b), generator.heatBar.color);
         Assert.False(generator.gameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void ABarShownAgainAtTheSameFillTakesAChangedPaletteOrColourAtOnce()
+    {
+        var h = new GameHarness();
+        var renderer = new BarRenderer();
+        var bar = new LifeBar { bar = renderer };
+        bar.Show(0.5f);
+        Assert.Equal(BuildingTemplates.LifeBarColor, renderer.color);
+
+        h.Stats().colourBlindPalette = true;
+        bar.Show(0.5f);
+        Assert.Equal(BuildingTemplates.SafeLifeBarColor, renderer.color);
+
+        bar.color = BuildingTemplates.HeatBarColor;
+        bar.hotColor = BuildingTemplates.HotHeatBarColor;
+        bar.Show(0.5f);
+        var fresh = new BarRenderer();
+        new LifeBar { bar = fresh, color = bar.color, hotColor = bar.hotColor }.Show(0.5f);
+        Assert.Equal(fresh.color, renderer.color);
+        Assert.NotEqual(BuildingTemplates.SafeLifeBarColor, renderer.color);
+
+        // Another drawn bar is given what the old one had.
+        var other = new BarRenderer();
+        bar.bar = other;
+        bar.Show(0.5f);
+        Assert.Equal((renderer.localPosition, renderer.localScale, renderer.color), (other.localPosition, other.localScale, other.color));
+    }
 }
