@@ -168,8 +168,7 @@ public sealed partial class TutorialManager : Component
     private static bool SomePanelOpen =>
         GUI.Instance is { SomePanelOpen: true }
         || RemoveObstaclesWindow.Instance is { IsOpen: true }
-        || (MapUnlockSystem.Instance is { } areas && (GUI.IsShowing(areas.mapPanelAnim) || GUI.IsShowing(areas.mapPanelAnim2)
-            || GUI.IsShowing(areas.specialMPanelAnim) || GUI.IsShowing(areas.specialMPanelAnim2)));
+        || MapUnlockSystem.Instance is { IsOpen: true };
 
     private string Say(string key) => Context.Localization.GetText(key);
 

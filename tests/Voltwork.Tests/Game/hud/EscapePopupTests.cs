@@ -195,6 +195,38 @@ public class EscapePopupTests : HudTest
     }
 
     [Fact]
+    public void AnInterstitialNotYetClosableTakesThePressAndClosesUnderNothing()
+    {
+        var h = Started();
+        h.WithVideoReady();
+        h.Seconds(3);
+        var gui = h.Gui();
+        gui.MorePanel();
+        h.Frames(30);
+        Assert.True(h.Context.Ads.Show(Voltwork.Engine.Platform.Ads.AdFormat.Interstitial, AdsAggregator.DefaultInterstitial, "test"));
+        h.Frames(2);
+        Assert.False(h.Context.Ads.Showing!.CanClose);
+
+        h.Scene.Input.QueueKey("Escape");
+        h.Frames(2);
+        Assert.NotNull(h.Context.Ads.Showing);
+        Assert.True(gui.morePanelOpen);
+        Assert.Null(QuitManager.Instance!._lastBackButton);
+
+        h.Seconds(h.Context.Ads.Settings.CloseAfterSeconds);
+        Assert.True(h.Context.Ads.Showing!.CanClose);
+        h.Scene.Input.QueueKey("Escape");
+        h.Frames(2);
+        Assert.Null(h.Context.Ads.Showing);
+        Assert.True(gui.morePanelOpen);
+
+        h.Scene.Input.QueueKey("Escape");
+        h.Frames(30);
+        Assert.False(gui.morePanelOpen);
+        Assert.Null(QuitManager.Instance!._lastBackButton);
+    }
+
+    [Fact]
     public void ThePopupsAreWalkedInTheOrderTheyAreDrawnTopmostFirst()
     {
         var h = Started();
