@@ -127,4 +127,26 @@ public class OctopusMarkerTests : HudTest
         g.Seconds(0.5);
         Assert.False(g.Showing(OctopusLayout.Marker));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBubbleAndTheMarkerStayWithTheOctopusInARightToLeftLayout(bool rightToLeft)
+    {
+        var g = Returning(540, 960);
+        var canvas = g.Scene.Canvas;
+        canvas.RightToLeft = rightToLeft;
+        g.Frames(3);
+        // Out of sight to the west: the marker is on the octopus's side of the screen, whichever way the HUD reads.
+        Assert.True(g.Showing(OctopusLayout.Marker));
+        Assert.True(canvas.Get<Widget>(OctopusLayout.Marker).Rect.Center.X < canvas.Width / 2f);
+
+        // Left of the middle, where a mirrored bubble would stand on the other side.
+        g.Scene.Camera.position = Oct().transform.position + new Vector2(70f, 0f);
+        g.Frames(2);
+        var head = canvas.ScreenToCanvas(g.Scene.Camera.WorldToScreen(Oct().BubblePoint));
+        var bubble = canvas.Get<Widget>(OctopusLayout.Character).Rect;
+        Assert.Equal(head.X, bubble.Center.X, 1.0);
+        Assert.True(bubble.Bottom <= head.Y + 1f && bubble.Bottom > head.Y - 20f, $"the bubble {bubble} does not stand on the head at {head}");
+    }
 }
