@@ -8,7 +8,8 @@ namespace Voltwork;
 
 /// <summary>
 /// Frames the first view: the starting turbine and the tiles around it in the middle of the part of
-/// the screen the HUD leaves free, at whatever size the window has. A window reshaped before the
+/// the screen the HUD leaves free, at whatever size the window has, and the octopus with them when
+/// it is on the map and both fit (otherwise its marker shows the way). A window reshaped before the
 /// player has moved the map is framed again; from the first move on the view is the player's.
 /// </summary>
 public sealed class StartingView : Component, ILateUpdatable
@@ -53,11 +54,30 @@ public sealed class StartingView : Component, ILateUpdatable
     {
         var canvas = Scene.Canvas;
         canvas.UpdateLayout();
-        // The block of tiles around the turbine, on the canvas at the present zoom.
-        float block = ((2 * Reach) + 1) * WorldGrid.TileSize * camera.PixelsPerUnit / Math.Max(canvas.Scale, 1e-3f);
-        var free = FreeMapArea.Of(canvas, new Vector2(block, block), GuideToCome(canvas));
-        var middle = camera.ScreenToWorld(canvas.CanvasToScreen(free.Center));
-        camera.position += Target - middle;
+        var guide = GuideToCome(canvas);
+        float unitsPerWorld = camera.PixelsPerUnit / Math.Max(canvas.Scale, 1e-3f);
+        // The block of tiles around the turbine; with the octopus on the map, the two together when they fit.
+        float reach = (Reach + 0.5f) * WorldGrid.TileSize;
+        var low = Target - new Vector2(reach, reach);
+        var high = Target + new Vector2(reach, reach);
+        var middle = Target;
+        var free = FreeMapArea.Of(canvas, new Vector2(2f * reach * unitsPerWorld, 2f * reach * unitsPerWorld), guide);
+        if (Octopus.Instance is { OnMap: true } octopus)
+        {
+            float round = (Octopus.WorldSize / 2f) + (WorldGrid.TileSize / 2f);
+            var o = octopus.transform.position;
+            var bothLow = new Vector2(Math.Min(low.X, o.X - round), Math.Min(low.Y, o.Y - round));
+            var bothHigh = new Vector2(Math.Max(high.X, o.X + round), Math.Max(high.Y, o.Y + round));
+            var room = new Vector2((bothHigh.X - bothLow.X) * unitsPerWorld, (bothHigh.Y - bothLow.Y) * unitsPerWorld);
+            var wide = FreeMapArea.Of(canvas, room, guide);
+            if (wide.Width >= room.X && wide.Height >= room.Y)
+            {
+                free = wide;
+                middle = new Vector2((bothLow.X + bothHigh.X) / 2f, (bothLow.Y + bothHigh.Y) / 2f);
+            }
+        }
+        var seen = camera.ScreenToWorld(canvas.CanvasToScreen(free.Center));
+        camera.position += middle - seen;
         GetComponent<TouchCameraController>()?.Clamp(camera);
         framed = true;
         framedAt = camera.position;

@@ -229,7 +229,9 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         float h = newOfferPanel.height, w = newOfferPanel.width;
         newOfferPanel.anchor = Anchor.TopLeft;
         newOfferPanel.scale = scale;
-        newOfferPanel.x = tip.X - (w / 2f);
+        // The canvas mirrors its layout for a right-to-left language; the head is where it is, so the mirror is undone.
+        float left = tip.X - (w / 2f);
+        newOfferPanel.x = canvas.RightToLeft ? canvas.Width - left - w : left;
         newOfferPanel.y = tip.Y - (h * scale / 2f) - (h / 2f);
     }
 

@@ -25,6 +25,14 @@ public static class OctopusLayout
     public const string NomNomText = "OctopusNomNomText";
     public const string MoarText = "OctopusMoarText";
 
+    public const string Marker = "OctopusMarker";
+    public const string MarkerArrow = "OctopusMarkerArrow";
+    public const string MarkerBadge = "OctopusMarkerBadge";
+
+    /// <summary>The edge marker's side, in canvas units: a button a finger hits at once.</summary>
+    public const float MarkerSize = 124f;
+    public const float MarkerArrowSize = 56f;
+
     public const string Panel = "OctopusPanel";
     public const string Title = "OctopusTitle";
     public const string CloseButton = "OctopusCloseButton";
@@ -61,6 +69,17 @@ public static class OctopusLayout
         visitor.SetActive(false);
         character.Add(visitor);
         canvas.Root.Add(character);
+
+        // The way to an octopus out of sight: its picture on a button at the screen's free edge, an arrow beside.
+        var marker = new Button(Marker, "", ButtonStyle.Secondary) { swatch = Swatch.Research }.At(Anchor.TopLeft, -1000f, -1000f, MarkerSize, MarkerSize);
+        marker.Add(new Image("OctopusMarkerPicture", "Octopus").At(Anchor.Center, 0f, 0f, MarkerSize - 30f, MarkerSize - 30f));
+        // A star when an offer waits: a shape, not a colour alone, says so.
+        marker.Add(new Image(MarkerBadge, "star") { swatch = Swatch.Money }.At(Anchor.TopRight, -4f, 4f, 40f, 40f));
+        marker.SetActive(false);
+        canvas.Root.Add(marker);
+        var arrow = new Image(MarkerArrow, "tail") { tint = BubbleColour }.At(Anchor.TopLeft, -1000f, -1000f, MarkerArrowSize, MarkerArrowSize);
+        arrow.SetActive(false);
+        canvas.Root.Add(arrow);
     }
 
     /// <summary>The offer panel; call after the HUD is built so it opens over it.</summary>

@@ -41,5 +41,6 @@ public static class WorldSceneBuilder
         octopus.transform.position = WorldGrid.CentreOf(OctopusTileX, OctopusTileY);
         octopus.AddComponent(new BoxCollider2D { size = new Vector2(Octopus.WorldSize, Octopus.WorldSize) });
         octopus.AddComponent<Octopus>();
+        octopus.AddComponent<OctopusMarker>();
     }
 }
