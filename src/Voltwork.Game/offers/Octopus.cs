@@ -228,6 +228,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         // The holder scales about its centre: keep its bottom edge, the tail's tip, on the head.
         float h = newOfferPanel.height, w = newOfferPanel.width;
         newOfferPanel.anchor = Anchor.TopLeft;
+        newOfferPanel.placedOnMap = true;
         newOfferPanel.scale = scale;
         newOfferPanel.x = tip.X - (w / 2f);
         newOfferPanel.y = tip.Y - (h * scale / 2f) - (h / 2f);
