@@ -41,6 +41,13 @@ public abstract partial class Widget
     /// <summary>Whether the widget catches the pointer (and so hides the map below it).</summary>
     public bool raycastTarget;
 
+    /// <summary>
+    /// Placed at a point of the map (a price label, a window over a building): the map is not
+    /// mirrored for a right-to-left reader, so the widget keeps the place it was given while what
+    /// is inside it is still laid out as a mirror image.
+    /// </summary>
+    public bool placedOnMap;
+
     public Widget? Parent { get; private set; }
     public Canvas? Canvas { get; private set; }
     public IReadOnlyList<Widget> Children => children;
@@ -135,7 +142,7 @@ public abstract partial class Widget
     internal void Arrange(Rect baseRect, float k, float tx, float ty, float parentAlpha)
     {
         var shift = offset + AnimationOffset;
-        if (Canvas is { RightToLeft: true } && Parent != null)
+        if (Canvas is { RightToLeft: true } && Parent != null && !placedOnMap)
         {
             // Laid out as a mirror image inside the parent: what starts at the left for a left-to-right reader starts at the right.
             var area = Parent.LayoutArea;

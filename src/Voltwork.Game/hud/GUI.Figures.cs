@@ -49,6 +49,8 @@ public partial class GUI
         float width = HudLayout.FloatingFigureWidthFor(text.Length);
         figure.At(Anchor.TopLeft, point.X - (width / 2f), point.Y - (HudLayout.FloatingFigureHeight / 2f), width, HudLayout.FloatingFigureHeight);
         figure.offset = Vector2.Zero;
+        // The point is already where it is drawn (over the map, or under a total as laid out).
+        figure.placedOnMap = true;
         figure.alpha = 1f;
         figure.SetActive(true);
         figure.MoveTo(new Vector2(0f, -FigureRise), FigureSeconds, Ease.OutCubic);

@@ -114,6 +114,7 @@ public sealed class InfoWindow : Component, IUpdatable
         float w = infoWindowCanvas.width;
         float h = infoWindowCanvas.height;
         infoWindowCanvas.anchor = Anchor.TopLeft;
+        infoWindowCanvas.placedOnMap = true;
         infoWindowCanvas.x = Within(point.X - (w / 2f), HudLayout.Edge, canvas.Width - w - HudLayout.Edge);
         float freeBottom = canvas.Height - canvas.bottomInset - HudLayout.AboveBottomBar;
         infoWindowCanvas.y = Within(point.Y - (h / 2f), HudLayout.BelowTopBar, freeBottom - h);

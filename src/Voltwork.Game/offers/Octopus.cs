@@ -228,6 +228,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         // The holder scales about its centre: keep its bottom edge, the tail's tip, on the head.
         float h = newOfferPanel.height, w = newOfferPanel.width;
         newOfferPanel.anchor = Anchor.TopLeft;
+        newOfferPanel.placedOnMap = true;
         newOfferPanel.scale = scale;
         // The canvas mirrors its layout for a right-to-left language; the head is where it is, so the mirror is undone.
         float left = tip.X - (w / 2f);

@@ -160,6 +160,8 @@ public sealed partial class TutorialManager : Component
         handPicture.sprite = handShadow.sprite = fromAbove ? HandDownSprite : HandUpSprite;
         // The fingertip stops a little short of the target's middle, so the hand does not hide what it points at.
         const float shortOf = TutorialLayout.HandSize * 0.25f;
+        // The point is on the screen as drawn, already mirrored for a right-to-left reader.
+        hand.placedOnMap = true;
         hand.x = p.X - (TutorialLayout.HandSize / 2f);
         hand.y = fromAbove ? p.Y - TutorialLayout.HandSize - shortOf : p.Y + shortOf;
     }

@@ -84,6 +84,7 @@ public sealed partial class MapUnlockSystem
             }
             var point = canvas.ScreenToCanvas(camera.WorldToScreen(world.AreaLabelPoint(j)));
             button.anchor = Anchor.TopLeft;
+            button.placedOnMap = true;
             button.x = point.X - (button.width / 2f);
             button.y = point.Y - (button.height / 2f);
             button.scale = scale;

@@ -261,6 +261,7 @@ public sealed partial class RemoveObstaclesWindow : Component, IUpdatable, IPopu
         float maxTop = canvas.Height - h - HudLayout.Edge;
         top = maxTop < HudLayout.BelowTopBar ? HudLayout.BelowTopBar : Math.Clamp(top, HudLayout.BelowTopBar, maxTop);
         removeObstaclesWindowCanvas.anchor = Anchor.TopLeft;
+        removeObstaclesWindowCanvas.placedOnMap = true;
         removeObstaclesWindowCanvas.x = left;
         removeObstaclesWindowCanvas.y = top;
     }

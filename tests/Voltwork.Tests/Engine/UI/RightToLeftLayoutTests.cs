@@ -51,6 +51,22 @@ public class RightToLeftLayoutTests
         Assert.Equal(stretched.Rect.Height, mirroredStretched.Rect.Height);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWidgetPlacedOnTheMapKeepsItsPlaceAndOnlyItsInsideIsMirrored(bool rightToLeft)
+    {
+        var canvas = new Canvas(1000, 1000) { RightToLeft = rightToLeft };
+        var label = canvas.Add(new Panel("Label") { placedOnMap = true }.At(Anchor.TopLeft, 100, 300, 200, 80));
+        label.offset = new Vector2(10, 0);
+        var icon = label.Add(new Panel("Icon").At(Anchor.TopLeft, 10, 10, 40, 40));
+        canvas.Layout(1000, 1000);
+        canvas.UpdateLayout();
+
+        Assert.Equal(new Rect(110, 300, 200, 80), label.Rect);
+        Assert.Equal(rightToLeft ? 110 + 200 - 10 - 40 : 120, icon.Rect.X);
+    }
+
     [Fact]
     public void AHorizontalOffsetMovesTheOtherWay()
     {
