@@ -6,6 +6,8 @@ namespace Voltwork.Desktop.Ui;
 // What the keyboard adds over the widgets: the ring around the focused button and the tooltip.
 public sealed partial class UiRenderer
 {
+    private readonly UiDrawList aids = new();
+
     private void DrawFocusRing()
     {
         if (!canvas.ShowFocus || canvas.Focused is not { } focused || !focused.activeInHierarchy) return;
@@ -26,8 +28,8 @@ public sealed partial class UiRenderer
         var anchor = ScreenRect(canvas.TooltipAnchor, 0f);
         float u = canvas.Scale;
         float size = MathF.Max(12f, MathF.Round(Theme.SmallSize * u * 1.15f));
-        var font = fonts.Get(size, false);
-        float width = Raylib.MeasureTextEx(font, text, size, 0f).X;
+        // The line is measured and drawn as every other text is: shaped, in its direction, in the language's font.
+        float width = MeasureLine(text, size, false, false, false);
         float padX = 16f * u, padY = 10f * u;
         float w = width + (2 * padX), h = size + (2 * padY);
         int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
@@ -40,6 +42,13 @@ public sealed partial class UiRenderer
         Raylib.DrawRectangleRounded(box with { X = box.X + (3f * u), Y = box.Y + (4f * u) }, 0.4f, 8, Theme.Shadow);
         Raylib.DrawRectangleRounded(box, 0.4f, 8, Theme.Ink);
         Raylib.DrawRectangleRoundedLinesEx(box, 0.4f, 8, MathF.Max(1f, 2f * u), Theme.TextMuted);
-        Raylib.DrawTextEx(font, text, new Vector2(box.X + padX, box.Y + padY), size, 0f, Theme.TextWhite);
+        // Recorded apart from the frame's list, which was laid out already and is compared with the next frame.
+        var frame = list;
+        list = aids;
+        aids.Clear();
+        aids.BeginOwner(canvas);
+        DrawLine(text, new Vector2(box.X + padX, box.Y + padY), width, size, false, false, false, Theme.TextWhite);
+        list = frame;
+        aids.DrawAll();
     }
 }
