@@ -66,8 +66,9 @@ public partial class GUI
     /// <summary>The open popup drawn on top of the others; null when none is open.</summary>
     public IPopup? TopmostPopup()
     {
-        foreach (var popup in Popups())
-            if (popup is { IsOpen: true }) return popup;
+        // Walked by index, not through the iterator: the keyboard's focus check asks four times a second.
+        for (int i = 0; i < PopupCount; i++)
+            if (PopupAt(i) is { IsOpen: true } popup) return popup;
         return null;
     }
 
@@ -79,16 +80,24 @@ public partial class GUI
     /// </summary>
     public IEnumerable<IPopup?> Popups()
     {
-        yield return Scene.FindComponent<AdOverlay>();
-        yield return GamesScreens.Instance;
-        yield return BackupsPanel.Instance;
-        yield return CloudSavePanel.Instance;
-        yield return GiftSystem.Instance;
-        yield return RewardedAdsController.Instance;
-        yield return Octopus.Instance;
-        yield return RemoveObstaclesWindow.Instance;
-        yield return MapUnlockSystem.Instance;
+        for (int i = 0; i < PopupCount; i++) yield return PopupAt(i);
     }
+
+    private const int PopupCount = 9;
+
+    private IPopup? PopupAt(int index) => index switch
+    {
+        0 => Scene.FindComponent<AdOverlay>(),
+        1 => GamesScreens.Instance,
+        2 => BackupsPanel.Instance,
+        3 => CloudSavePanel.Instance,
+        4 => GiftSystem.Instance,
+        5 => RewardedAdsController.Instance,
+        6 => Octopus.Instance,
+        7 => RemoveObstaclesWindow.Instance,
+        8 => MapUnlockSystem.Instance,
+        _ => null,
+    };
 
     /// <summary>What one press of Escape closes, topmost first; null when nothing is open.</summary>
     private Action? BackOutStep()

@@ -230,9 +230,7 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         newOfferPanel.anchor = Anchor.TopLeft;
         newOfferPanel.placedOnMap = true;
         newOfferPanel.scale = scale;
-        // The canvas mirrors its layout for a right-to-left language; the head is where it is, so the mirror is undone.
-        float left = tip.X - (w / 2f);
-        newOfferPanel.x = canvas.RightToLeft ? canvas.Width - left - w : left;
+        newOfferPanel.x = tip.X - (w / 2f);
         newOfferPanel.y = tip.Y - (h * scale / 2f) - (h / 2f);
     }
 
