@@ -3,7 +3,8 @@ namespace Voltwork.Bench;
 /// <summary>
 /// Every tile of the 120 by 120 grid built: rows of solar panels between rows of small
 /// generators (the top row is generators too), so every generator gets at most what it
-/// converts and nothing explodes.
+/// converts and nothing explodes. All of them start in one frame, so all their once-a-second
+/// routines are due in one frame of each second; the scheduler's budget spreads them.
 /// </summary>
 internal static class FullMapScenario
 {
@@ -27,30 +28,70 @@ internal static class FullMapScenario
                 if (plants) b.lifetime = 1e9;
             }
         }
-        for (int i = 0; i < 600; i++) rig.Frame(); // warm up: starts, links, JIT
+        // The first frames: the starts, then the first wake-up of every routine, which the budget spreads.
+        var wake = new FrameStats();
+        Action step = rig.Frame;
+        long placing = wake.Time(step);
+        int spreadOver = 0, wakeSteps = 0;
+        var firstSecond = new FrameStats();
+        for (int i = 1; i < 120; i++)
+        {
+            long t = wake.Time(step);
+            if (i < 60) continue;
+            firstSecond.Add(t);
+            if (rig.Scene.Scheduler.LastTickSteps > 50) spreadOver++;
+            wakeSteps = Math.Max(wakeSteps, rig.Scene.Scheduler.LastTickSteps);
+        }
+        for (int i = 120; i < 600; i++) rig.Frame(); // warm up: links, JIT
 
         var all = new FrameStats();
         var routineFrames = new FrameStats();
+        var saveFrames = new FrameStats();
         var others = new FrameStats();
-        // The frame in which the one-second routines run is the slowest of each second.
-        var second = new List<long>(60);
+        var scheduler = rig.Scene.Scheduler;
+        // Per second: each frame's time, routine steps and whether an autosave step ran in it.
+        var ticks = new long[60];
+        var steps = new int[60];
+        var saving = new bool[60];
+        int mostSteps = 0, carryingFrames = 0;
+        long allSteps = 0;
         Action frame = rig.Frame;
         int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
         for (int s = 0; s < Seconds; s++)
         {
-            second.Clear();
-            for (int f = 0; f < 60; f++) second.Add(all.Time(frame));
-            long max = second.Max();
-            int at = second.IndexOf(max);
-            routineFrames.Add(max);
-            for (int i = 0; i < second.Count; i++) if (i != at) others.Add(second[i]);
+            for (int f = 0; f < 60; f++)
+            {
+                ticks[f] = all.Time(frame);
+                steps[f] = scheduler.LastTickSteps;
+                saving[f] = SavingScript.Instance?.LastSpreadStep > 0;
+                allSteps += steps[f];
+                mostSteps = Math.Max(mostSteps, steps[f]);
+                if (scheduler.LastTickCarried > 0) carryingFrames++;
+            }
+            // The frame of the second that ran the most routine steps, among those without a save step.
+            int busiest = -1;
+            for (int f = 0; f < 60; f++)
+                if (!saving[f] && (busiest < 0 || steps[f] > steps[busiest])) busiest = f;
+            for (int f = 0; f < 60; f++)
+            {
+                if (saving[f]) saveFrames.Add(ticks[f]);
+                else if (f == busiest) routineFrames.Add(ticks[f]);
+                else others.Add(ticks[f]);
+            }
         }
         Console.WriteLine($"full map: {placed:N0} buildings, {rig.Scene.Scheduler.RoutineCount:N0} routines, {rig.Scene.Objects.Count:N0} objects; "
             + $"{all.BytesPerTimedFrame:F1} B allocated per frame on average (the autosave's included), {all.FramesAllocatingNothing} of {all.Count} frames allocated nothing, "
             + $"small allocations {all.SmallAllocations / (double)Seconds:F0} B per second; GCs during the {Seconds} s run: gen0 {GC.CollectionCount(0) - gc0}, gen2 {GC.CollectionCount(2) - gc2}"
             + $"   target no gen-2: {(GC.CollectionCount(2) == gc2 ? "ok" : "MISSED")}");
+        Console.WriteLine($"full map: {allSteps / (double)Seconds:N0} routine steps a second, at most {mostSteps:N0} in one frame (the scheduler runs {scheduler.StepBudget:N0} timed steps a frame at most); "
+            + $"{carryingFrames / (double)Seconds:F1} frames a second carried due steps to the next");
+        Console.WriteLine($"full map: the frame that starts every building {placing * 1000.0 / System.Diagnostics.Stopwatch.Frequency:F1} ms; "
+            + $"their first wake-up a second later spread over {spreadOver} frames of at most {wakeSteps:N0} routine steps, the heaviest {firstSecond.Max / 1000:F2} ms (code not yet fully compiled)");
         Console.WriteLine(all.Line("full map (all frames)"));
-        Console.WriteLine(routineFrames.Line("full map (one-second routine frame)"));
+        Console.WriteLine(routineFrames.Line("full map (busiest routine frame of each second)")
+            + $"   target < 2 ms: {(routineFrames.Max < 2000 ? "ok" : "MISSED")}");
+        Console.WriteLine(saveFrames.Line("full map (autosave step frames)")
+            + "   (frames back to back, not paced to a display: the last step waits for the layout encoder; the saveload scenario paces them)");
         Console.WriteLine(others.Line("full map (other frames)"));
     }
 }

@@ -30,6 +30,12 @@ public sealed class Routine
     internal WaitCondition? Condition;
     internal Routine? Awaited;
 
+    /// <summary>
+    /// Whether the routine waits out seconds of game time (not the next frame, a condition or
+    /// another routine): the only kind of step the scheduler may put off when a frame has too many.
+    /// </summary>
+    internal bool WaitsTime;
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine up to its next yield. Called by the scheduler once a frame when it is due.</summary>
@@ -37,6 +43,7 @@ public sealed class Routine
     {
         // Whatever it waits for, a routine never resumes in the frame in which it yielded.
         ResumeFrame = frame + 1;
+        WaitsTime = false;
         while (IsRunning)
         {
             if (!top.MoveNext())
@@ -53,6 +60,7 @@ public sealed class Routine
                     return;
                 case WaitSeconds s:
                     ResumeAt = now + s.Duration;
+                    WaitsTime = s.Duration > 0f;
                     return;
                 case WaitCondition c:
                     if (c.IsSatisfied) continue;
@@ -90,8 +98,13 @@ public sealed class Routine
             Condition = null;
             return true;
         }
-        // NOTE: frame deltas summed in floating point fall a hair short of round seconds
-        // (60 × 1/60 < 1), so "at least s seconds" allows a microsecond of rounding.
-        return now + 1e-6 >= ResumeAt;
+        return TimeHasCome(now);
     }
+
+    /// <summary>Whether a routine that <see cref="WaitsTime"/> should resume this frame; it has nothing else to wait for.</summary>
+    internal bool IsTimeDue(double now, long frame) => frame >= ResumeFrame && TimeHasCome(now);
+
+    // NOTE: frame deltas summed in floating point fall a hair short of round seconds
+    // (60 × 1/60 < 1), so "at least s seconds" allows a microsecond of rounding.
+    private bool TimeHasCome(double now) => now + 1e-6 >= ResumeAt;
 }

@@ -6,9 +6,23 @@ namespace Voltwork.Engine.Core;
 /// Runs a scene's routines and delayed calls once a frame, after every Update. Finished
 /// entries are swept at the end of the tick, so starting or stopping routines from inside a
 /// routine is safe. Steady state allocates nothing.
+/// <para>A tick runs at most <see cref="StepBudget"/> steps of routines that waited out seconds:
+/// thousands of buildings started in one frame would otherwise all wake in one frame of every
+/// second. The due steps past the budget are carried to the next ticks, the carried ones first;
+/// each routine then waits its seconds from the step it actually took, so a big map spreads its
+/// work over a few frames once and keeps it spread. Steps that wait for the next frame, a
+/// condition or another routine are never put off, and a tick within the budget runs exactly as
+/// if there were none.</para>
 /// </summary>
 public sealed class Scheduler
 {
+    /// <summary>
+    /// Timed steps a tick runs at most: a tenth of a millisecond or so of the buildings'
+    /// once-a-second work, so a full map (14 400 buildings) wakes over about 30 frames, half a
+    /// second. A layout of fewer buildings than this wakes exactly as it would without a budget.
+    /// </summary>
+    public const int DefaultStepBudget = 500;
+
     private readonly Scene scene;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> calls = new();
@@ -16,6 +30,9 @@ public sealed class Scheduler
     private readonly Stack<DelayedCall> spareCalls = new();
     private int finishedRoutines;
     private int finishedCalls;
+    private int stepBudget = DefaultStepBudget;
+    // Where the last tick's budget ran out: the next tick gives its budget to the steps from here first.
+    private int carryFrom;
 
     internal Scheduler(Scene scene) => this.scene = scene;
 
@@ -23,6 +40,16 @@ public sealed class Scheduler
 
     /// <summary>Routine steps run by the last tick: what the routines cost that frame, roughly.</summary>
     public int LastTickSteps { get; private set; }
+
+    /// <summary>Due timed steps the last tick carried to the next for want of budget.</summary>
+    public int LastTickCarried { get; private set; }
+
+    /// <summary>Timed steps a tick runs at most (at least 1); see <see cref="DefaultStepBudget"/>.</summary>
+    public int StepBudget
+    {
+        get => stepBudget;
+        set => stepBudget = Math.Max(1, value);
+    }
 
     internal Routine Start(Component owner, IEnumerator body, string name)
     {
@@ -75,6 +102,12 @@ public sealed class Scheduler
         double now = scene.Time.Time;
         long frame = scene.Time.FrameCount;
         int count = routines.Count;
+        // Without a carry this is one pass in list order; with one, the timed steps before the
+        // carry point wait for a second pass, after the ones that were put off last tick.
+        int from = carryFrom < count ? carryFrom : 0;
+        int budget = stepBudget;
+        int carried = 0;
+        int nextFrom = -1;
         int steps = 0;
         for (int i = 0; i < count; i++)
         {
@@ -82,15 +115,45 @@ public sealed class Scheduler
             if (!r.IsRunning) { finishedRoutines++; continue; }
             if (r.Owner.IsDestroyed) { r.Stop(); finishedRoutines++; continue; }
             if (!r.Owner.gameObject.activeSelf) continue;
-            if (!r.IsDue(now, frame)) continue;
+            if (r.WaitsTime)
+            {
+                if (i < from || !r.IsTimeDue(now, frame)) continue;
+                if (budget == 0)
+                {
+                    if (nextFrom < 0) nextFrom = i;
+                    carried++;
+                    continue;
+                }
+                budget--;
+            }
+            else if (!r.IsDue(now, frame)) continue;
+            RunStep(r);
+            steps++;
+            if (!r.IsRunning) finishedRoutines++;
+        }
+        for (int i = 0; i < from; i++)
+        {
+            var r = routines[i];
+            // Finished and destroyed owners were counted by the first pass.
+            if (!r.IsRunning || r.Owner.IsDestroyed || !r.Owner.gameObject.activeSelf) continue;
+            if (!r.WaitsTime || !r.IsTimeDue(now, frame)) continue;
+            if (budget == 0)
+            {
+                if (nextFrom < 0) nextFrom = i;
+                carried++;
+                continue;
+            }
+            budget--;
             RunStep(r);
             steps++;
             if (!r.IsRunning) finishedRoutines++;
         }
         LastTickSteps = steps;
+        LastTickCarried = carried;
+        carryFrom = nextFrom < 0 ? 0 : nextFrom;
         if (finishedRoutines > 0)
         {
-            routines.RemoveAll(static r => !r.IsRunning || r.Owner.IsDestroyed);
+            SweepRoutines();
             finishedRoutines = 0;
         }
 
@@ -109,6 +172,25 @@ public sealed class Scheduler
             SweepCalls();
             finishedCalls = 0;
         }
+    }
+
+    // Keeps the carry point on the same routine as the ones before it leave the list.
+    private void SweepRoutines()
+    {
+        int kept = 0;
+        int from = carryFrom;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsRunning || r.Owner.IsDestroyed)
+            {
+                if (i < carryFrom) from--;
+                continue;
+            }
+            routines[kept++] = r;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+        carryFrom = from;
     }
 
     private void SweepCalls()

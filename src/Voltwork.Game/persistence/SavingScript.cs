@@ -20,8 +20,14 @@ public sealed partial class SavingScript : Component, ILateUpdatable
     /// <summary>The steps of the spread save, one per frame.</summary>
     public const int SpreadSteps = 5;
 
-    /// <summary>Routine steps in a frame above which the frame is the routines' and a spread-save step waits for the next.</summary>
-    public const int BusyFrameSteps = 1000;
+    /// <summary>
+    /// Routine steps in a frame above which the frame is the routines' and a spread-save step waits
+    /// for the next. Twice the scheduler's budget of timed steps, so the buildings' once-a-second
+    /// work, which the budget spreads over the frames, never holds a step back: a save step and a
+    /// full budget fit a frame together. What does hold it back is a frame of many per-frame or
+    /// condition steps, which no budget puts off.
+    /// </summary>
+    public const int BusyFrameSteps = 2 * Scheduler.DefaultStepBudget;
 
     /// <summary>Frames in a row a spread-save step waits at most, however busy they are.</summary>
     public const int MostFramesPutOff = 10;
@@ -89,8 +95,8 @@ public sealed partial class SavingScript : Component, ILateUpdatable
     /// <summary>
     /// The spread save: the work of <see cref="SaveAllData"/> cut into five steps, one per frame, so
     /// no single frame pays for all of it. The steps run after the frame's routines, and a frame in
-    /// which the routines were busy (the buildings' once-a-second work all falls in one frame of the
-    /// second) is left to them: the step waits for the next frame, a few frames at most.
+    /// which the routines were busy (see <see cref="BusyFrameSteps"/>) is left to them: the step
+    /// waits for the next frame, a few frames at most.
     /// </summary>
     private void BeginSpreadSave()
     {
