@@ -40,7 +40,7 @@ public partial class StatsManager
         power = LoadTotal("Power");
         money = LoadTotal("Money");
         researchPoints = Math.Max(0, LoadTotal("ResPoints"));
-        pwrCapacitance = LoadTotal("PwrCapacitance");
+        pwrCapacitance = LoadCapacity();
 
         foreach (var plant in plants)
         {
@@ -261,6 +261,19 @@ public partial class StatsManager
     }
 
     private double LoadFigure(string key) => LoadTotal(key);
+
+    /// <summary>
+    /// The store's capacity, which caps the power paid for the time away. No layout holds less than
+    /// the base store, so a damaged or missing record is that, not 0 (which would cut every unit away).
+    /// </summary>
+    private double LoadCapacity()
+    {
+        if (!Context.Store.HasKey("PwrCapacitance")) return BaseCapacity;
+        double value = LoadTotal("PwrCapacitance");
+        if (value >= BaseCapacity) return value;
+        Context.Log.Warn($"PwrCapacitance: stored capacity {SavingScript.FormatNumber(value)} is below the base store; {SavingScript.FormatNumber(BaseCapacity)} is used");
+        return BaseCapacity;
+    }
 
     /// <summary>A gain is a rate per second; one below 0 is a broken record and would take money away on the next payout.</summary>
     private double LoadGain(string key)

@@ -67,7 +67,7 @@ public partial class StatsManager
     // Runs every frame: a fixed sum, no allocation.
     private void RecomputeCapacityAndRate()
     {
-        pwrCapacitance = battery.Capacity * batteryAmount + 200;
+        pwrCapacitance = battery.Capacity * batteryAmount + BaseCapacity;
 
         // Summed in catalogue order, office 1 first, so the rate is the same to the last bit.
         var offices = BuildingTypeTable.OfFamily(BuildingFamily.Office);

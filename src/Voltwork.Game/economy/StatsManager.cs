@@ -90,6 +90,9 @@ public sealed partial class StatsManager : Component, IUpdatable
 
     public double researchPoints;
 
+    /// <summary>What the power store holds without a battery.</summary>
+    public const double BaseCapacity = 200;
+
     /// <summary>Power capacity; replaced on the first frame.</summary>
     public double pwrCapacitance = 100;
 

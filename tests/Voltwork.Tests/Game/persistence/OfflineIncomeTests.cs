@@ -166,6 +166,30 @@ public class OfflineIncomeTests : SaveTest
         Assert.Equal(expected, s.power, 1e-9);
     }
 
+    [Theory]
+    [InlineData("zz", true)]
+    [InlineData("-5", true)]
+    [InlineData("0", true)]
+    [InlineData("NaN", true)]
+    [InlineData(null, false)]
+    public void ADamagedCapacityStillStoresTheBaseStoresWorthOfOfflinePower(string? stored, bool warned)
+    {
+        var store = SaveScene.SavedBefore(100_000);
+        SavingScript.SaveDouble(store, "PowerGain", 2);
+        SavingScript.SaveDouble(store, "Power", 50);
+        if (stored == null) store.DeleteKey("PwrCapacitance");
+        else store.SetString("PwrCapacitance", stored);
+        var h = SaveScene.Created(store);
+        var s = h.Stats();
+
+        s.LoadTime();
+        s.LoadData();
+
+        Assert.Equal(StatsManager.BaseCapacity, s.power);
+        Assert.Equal(StatsManager.BaseCapacity, s.LastOfflineReceipt.Capacity);
+        Assert.Equal(warned, h.Log.Contains("PwrCapacitance"));
+    }
+
     [Fact]
     public void TheOctopusAndToolTimersLoseTheTimeAwayOnlyBelowTheirLimits()
     {
