@@ -1,5 +1,6 @@
 using System.Globalization;
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Logging;
 
 namespace Voltwork;
 
@@ -55,6 +56,6 @@ public sealed partial class SavingScript
             : "an unreadable date";
         int buildings = GameData.data?.buildingsScripts.Count ?? 0;
         double money = StatsManager.Instance?.money ?? 0;
-        Context.Log.Info($"loaded save of {when}: {buildings} buildings, money {FormatNumber(money)}");
+        Context.Log.Info($"loaded save of {when}: {buildings} buildings, money {LogNumber.Of(money)}");
     }
 }

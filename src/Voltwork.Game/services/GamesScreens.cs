@@ -148,7 +148,7 @@ public sealed class GamesScreens : Component, IPopup
             row.SetActive(i < scores.Count);
             if (i >= scores.Count) continue;
             SetText(row, GamesScreensLayout.RankText(i), "#" + (i + 1).ToString(CultureInfo.CurrentCulture));
-            SetText(row, GamesScreensLayout.ScoreText(i), NumberFormat.Format(scores[i].Score, true));
+            SetText(row, GamesScreensLayout.ScoreText(i), LeaderboardScore.Shown(scores[i].Score));
             SetText(row, GamesScreensLayout.DateText(i), scores[i].Date.ToString("d", CultureInfo.CurrentCulture));
         }
         leaderboard!.Find<Text>(GamesScreensLayout.LeaderboardEmpty)?.SetActive(scores.Count == 0);

@@ -13,4 +13,14 @@ public static class LeaderboardScore
         if (money >= FirstTooLarge) return long.MaxValue;
         return (long)Math.Truncate(money);
     }
+
+    /// <summary>
+    /// A score as the leaderboard screen writes it. The largest score stands for every amount from 2^63
+    /// up, so it is only a floor: it gets a "+", or 10^25 would read as the 9.22AB it was cut to.
+    /// </summary>
+    public static string Shown(long score)
+    {
+        string amount = NumberFormat.Format(score, true);
+        return score == long.MaxValue ? amount + "+" : amount;
+    }
 }

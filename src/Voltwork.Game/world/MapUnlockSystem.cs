@@ -1,4 +1,5 @@
 using Voltwork.Engine.Core;
+using Voltwork.Engine.Logging;
 using Voltwork.Engine.UI;
 
 namespace Voltwork;
@@ -204,7 +205,7 @@ public sealed partial class MapUnlockSystem : Component, IUpdatable, IPopup
             CheckUnlockedAreas();
             liftWithAnimation = false;
             Save();
-            Context.Log.Info($"area {area} bought for {price}; money left {stats.money}");
+            Context.Log.Info($"area {area} bought for {LogNumber.Of(price)}; money left {LogNumber.Of(stats.money)}");
             return;
         }
         Sound.Instance?.WrongSound();

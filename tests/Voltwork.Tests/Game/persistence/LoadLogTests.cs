@@ -5,14 +5,17 @@ namespace Voltwork.Tests.Persistence;
 [Collection(SaveCollection.Name)]
 public class LoadLogTests : SaveTest
 {
-    [Fact]
-    public void AStartSaysWhatItLoaded()
+    [Theory]
+    [InlineData(1234.5, "1234.5")]
+    [InlineData(1000.0 / 3, "333.33")]
+    [InlineData(1e21 / 7, "1.429E+20")]
+    public void AStartSaysWhatItLoaded(double money, string shown)
     {
         var first = SaveScene.Started();
         first.Seconds(1);
         Assert.NotNull(BuildingSystem.Instance!.PlaceBuilding(BuildingCodes.WindTurbine, 1, 1));
         Assert.NotNull(BuildingSystem.Instance!.PlaceBuilding(BuildingCodes.Office1, 2, 1));
-        first.Stats().money = 1234.5;
+        first.Stats().money = money;
         first.Pause();
         var store = first.Store.CommittedCopy();
         Assert.True(SavingScript.TryDecodeSaveDate(store.GetString("DateString"), out var saved));
@@ -24,7 +27,7 @@ public class LoadLogTests : SaveTest
         int buildings = GameData.data!.buildingsScripts.Count;
         Assert.Equal(2, buildings);
         string date = saved.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        Assert.EndsWith($"loaded save of {date}: {buildings} buildings, money 1234.5", line);
+        Assert.EndsWith($"loaded save of {date}: {buildings} buildings, money {shown}", line);
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("no save found"));
     }
 

@@ -86,6 +86,19 @@ public class GamesScreensTests : ServicesTest
     }
 
     [Fact]
+    public void MoneyTooLargeForAScoreIsListedAsAtLeastTheLargestScore()
+    {
+        var service = new RecordingGamesService { Now = new DateTime(2026, 12, 21, 0, 0, 0) };
+        var h = Started(service);
+        h.Stats().money = 1e25;
+
+        OpenFromMorePanel(h, L.LeaderboardButton);
+
+        Assert.Equal((SocialPlatforms.MoneyLeaderboard, long.MaxValue), service.ScoreReports[^1]);
+        Assert.Equal("9.22AB+", h.TextOf(L.ScoreText(0)));
+    }
+
+    [Fact]
     public void AnEmptyLeaderboardSaysSoAndClosingGivesTheHudBack()
     {
         var h = Started();

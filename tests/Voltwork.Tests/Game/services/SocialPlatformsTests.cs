@@ -73,6 +73,15 @@ public class SocialPlatformsTests : ServicesTest
     public void MoneyBecomesAScoreThatNeverWraps(double money, long score) =>
         Assert.Equal(score, LeaderboardScore.FromMoney(money));
 
+    [Theory]
+    [InlineData(2_500_000, "2.50M")]
+    [InlineData(0, "0.00")]
+    [InlineData(long.MaxValue - 1, "9.22AB")]
+    // Every amount from 2^63 up was cut to this score, so it shows as a floor.
+    [InlineData(long.MaxValue, "9.22AB+")]
+    public void AScoreIsShownAsTheMoneyItStandsFor(long score, string shown) =>
+        Assert.Equal(shown, LeaderboardScore.Shown(score));
+
     [Fact]
     public void TheMoneyIsPostedEveryMinuteAndASecondSignInStartsNoSecondRoutine()
     {

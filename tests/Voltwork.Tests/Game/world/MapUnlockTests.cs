@@ -65,6 +65,19 @@ public class MapUnlockTests : SaveTest
     }
 
     [Theory]
+    [InlineData(0, 1_000_000 + (1.0 / 3), "area 0 bought for 1000000; money left 0.33")]
+    [InlineData(AreaPrices.SpecialArea, 6e60, "area 8 bought for 5E+60; money left 1E+60")]
+    public void ABoughtAreaIsLoggedWithReadableAmounts(int area, double money, string line)
+    {
+        var h = SaveScene.Started();
+        h.Stats().money = money;
+        Assert.True(Click(h, MapUnlockLayout.MapButton(area)));
+        Assert.True(Click(h, area == AreaPrices.SpecialArea ? MapUnlockLayout.SpecialBuyButton2 : MapUnlockLayout.AreaBuyButton2));
+
+        Assert.Single(h.Log.Lines, l => l.EndsWith(line, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(999_999.99)]
     [InlineData(0)]
     public void LessThanThePriceBuysNothingSaysWhyAndKeepsThePanelOpen(double money)
