@@ -29,6 +29,9 @@ public sealed class BackupsPanel : Component, IPopup
     private readonly List<Action> slotActions = new();
     private Panel panel = null!;
 
+    /// <summary>The list was opened from the more panel, so closing it goes back there.</summary>
+    private bool cameFromMorePanel;
+
     // Lifecycle.
 
     protected override void Awake()
@@ -116,11 +119,20 @@ public sealed class BackupsPanel : Component, IPopup
             button.label = choice.Label;
             slotActions[i] = () => Import(choice.Read, choice.What);
         }
-        GUI.Instance?.MorePanel();
+        // The list takes the more panel's place while it is open.
+        if (!IsOpen) cameFromMorePanel = GUI.Instance is { morePanelOpen: true };
+        if (cameFromMorePanel && GUI.Instance is { morePanelOpen: true } gui) gui.MorePanel();
         panel.SetTrigger("Show");
     }
 
-    public void HideBackups() => panel.SetTrigger("Hide");
+    /// <summary>The close button and Escape: back to the more panel the list was opened from.</summary>
+    public void HideBackups()
+    {
+        if (!IsOpen) return;
+        panel.SetTrigger("Hide");
+        if (cameFromMorePanel && GUI.Instance is { morePanelOpen: false } gui) gui.MorePanel();
+        cameFromMorePanel = false;
+    }
 
     public void Close() => HideBackups();
 
@@ -142,6 +154,8 @@ public sealed class BackupsPanel : Component, IPopup
             return;
         }
         Importing = true;
+        // The game is about to start again: nothing to go back to.
+        cameFromMorePanel = false;
         HideBackups();
         saving.StopSaving("import of " + what);
         StartCoroutine(ReplaceGame(entries, what), nameof(ReplaceGame));

@@ -75,7 +75,8 @@ public class EscapePopupTests : HudTest
     public void WithThePopupClosedTheNextEscapeIsAStepTowardsQuitting(string popup)
     {
         var h = Opened(Popups[popup].Open);
-        bool moreUnder = h.Gui().morePanelOpen;
+        // The achievements stand over the more panel; the list of backups takes its place and goes back to it.
+        bool moreUnder = h.Gui().morePanelOpen || BackupsPanel.Instance!.IsOpen;
 
         h.Scene.Input.QueueKey("Escape");
         h.Frames(30);
@@ -83,7 +84,7 @@ public class EscapePopupTests : HudTest
         h.Frames(30);
         if (moreUnder)
         {
-            // The achievements stand over the more panel: the second press closes that.
+            // The second press closes the more panel.
             Assert.False(h.Gui().morePanelOpen);
             Assert.False(h.Showing("MessageToast"));
             h.Scene.Input.QueueKey("Escape");
@@ -146,6 +147,14 @@ public class EscapePopupTests : HudTest
 
         Assert.Equal(money, h.Stats().money);
         Assert.Null(gui.TopmostPopup());
+        if (stack == "backups over the gift")
+        {
+            // The list went back to the more panel it came from, which a last press closes.
+            Assert.True(gui.morePanelOpen);
+            h.Scene.Input.QueueKey("Escape");
+            h.Frames(30);
+            Assert.False(gui.morePanelOpen);
+        }
         h.Scene.Input.QueueKey("Escape");
         h.Frames(1);
         Assert.True(h.Showing("MessageToast"));
@@ -191,6 +200,12 @@ public class EscapePopupTests : HudTest
         h.Scene.Input.QueueKey("Escape");
         h.Frames(30);
         Assert.False(BackupsPanel.Instance!.IsOpen);
+        Assert.True(h.Gui().morePanelOpen);
+        Assert.False(ads.BannerWanted);
+
+        h.Scene.Input.QueueKey("Escape");
+        h.Frames(30);
+        Assert.False(h.Gui().morePanelOpen);
         Assert.True(ads.BannerWanted);
     }
 

@@ -27,12 +27,60 @@ public class BackupsPanelTests : HudTest
         h.Scene.Input.QueueKey("Escape");
         h.Seconds(0.5);
 
+        // Back where the list was opened from, and the guide still waits behind the more panel.
         Assert.False(BackupsPanel.Instance!.IsOpen);
+        Assert.True(h.Gui().morePanelOpen);
+        Assert.False(h.GuideShown());
+        // The press closed something, so it does not count towards quitting; the next closes the more panel.
+        h.Scene.Input.QueueKey("Escape");
+        h.Seconds(0.5);
+        Assert.False(h.Context.QuitRequested);
         Assert.False(h.Gui().SomePanelOpen);
         Assert.True(h.GuideShown());
-        // The press closed something, so it does not count towards quitting.
+    }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("Escape")]
+    public void ClosingTheListGoesBackToTheMorePanelItWasOpenedFrom(string how)
+    {
+        var h = Started();
+        h.Seconds(3);
+        Assert.True(h.Click(HudNames.MoreButton));
+        h.Seconds(0.5);
+        Assert.True(h.Click(BackupsLayout.ImportButton));
+        h.Seconds(0.5);
+        Assert.True(BackupsPanel.Instance!.IsOpen);
+        Assert.False(h.Showing(HudNames.MorePanel), "the more panel stays under the list");
+
+        if (how == "Escape") h.Scene.Input.QueueKey("Escape");
+        else Assert.True(h.Click(HudNames.CloseButtonOf(BackupsLayout.Panel)));
+        h.Seconds(0.5);
+
+        Assert.False(BackupsPanel.Instance!.IsOpen);
+        Assert.True(h.Gui().morePanelOpen);
+        Assert.True(h.Showing(HudNames.MorePanel));
+        // Its buttons answer again: the list can be opened a second time from it.
+        Assert.True(h.Click(BackupsLayout.ImportButton));
+        h.Seconds(0.5);
+        Assert.True(BackupsPanel.Instance!.IsOpen);
+        Assert.False(h.Gui().morePanelOpen);
+    }
+
+    [Fact]
+    public void TheListOpenedWithoutTheMorePanelClosesToTheMap()
+    {
+        var h = Started();
+        h.Seconds(3);
+        BackupsPanel.Instance!.ShowBackups();
+        h.Seconds(0.5);
+        Assert.True(BackupsPanel.Instance!.IsOpen);
+        Assert.False(h.Gui().morePanelOpen);
+
         h.Scene.Input.QueueKey("Escape");
-        h.Frames(2);
-        Assert.False(h.Context.QuitRequested);
+        h.Seconds(0.5);
+
+        Assert.False(BackupsPanel.Instance!.IsOpen);
+        Assert.False(h.Gui().SomePanelOpen);
     }
 }
