@@ -17,7 +17,7 @@ internal static class UiIcons
         "chevron-up", "chevron-down", "close", "lock", "sound", "help", "check", "plus", "star", "tail",
         "guide", "hand-up", "hand-down", "gift", "video", "octopus",
         // Last, so the icons above keep their cells.
-        "chevron-left", "chevron-right",
+        "chevron-left", "chevron-right", "arrow-down",
     };
 
     public static void Paint(string name, Vector2 c, float s, Font font, bool cut)
@@ -99,6 +99,12 @@ internal static class UiIcons
                     Stroke(P(0f, -0.18f * d), P(0.36f, 0.18f * d), line * 1.3f, white);
                     return;
                 }
+            case "arrow-down":
+                // A signpost's arrow, pointing straight down: a broad head on a short shaft.
+                if (cut) return;
+                Raylib.DrawRectangleRec(Box(-0.15f, -0.48f, 0.15f, 0.02f), white);
+                Raylib.DrawTriangle(P(-0.46f, -0.02f), P(0f, 0.5f), P(0.46f, -0.02f), white);
+                return;
             case "tail":
                 // A speech bubble's tail: wide where it meets the bubble, pointing straight down.
                 if (cut) return;

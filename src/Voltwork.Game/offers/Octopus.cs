@@ -69,6 +69,8 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
 
     private Routine? counter;
     private BoxCollider2D? hitArea;
+    private Widget[] shifted = Array.Empty<Widget>();
+    private Widget[] tails = Array.Empty<Widget>();
 
     // Lifecycle.
 
@@ -92,6 +94,9 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         yesButton.onClick += YesButton;
         adButton.onClick += AdButton;
         actualOfferPanel.Get<Button>(OctopusLayout.CloseButton).onClick += NoButton;
+        var thanks = newOfferButton.Get<Widget>(OctopusLayout.ThanksBubble);
+        shifted = new Widget[] { standardQuote, thanks };
+        tails = new Widget[] { standardQuote.Get<Widget>(OctopusLayout.OfferTail), thanks.Get<Widget>(OctopusLayout.ThanksTail) };
     }
 
     /// <summary>Runs after the economy has loaded the level and the countdown.</summary>
@@ -138,6 +143,12 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
 
     /// <summary>The world point its bubble's tail points at: just above its head.</summary>
     public Vector2 BubblePoint => transform.position + new Vector2(0f, (WorldSize / 2f) + 2f);
+
+    /// <summary>
+    /// How far the bubble stands to the side of the tail's tip, in canvas units: near an edge of the
+    /// window it moves inwards so it shows whole, while its tail stays on the octopus.
+    /// </summary>
+    public float BubbleShift { get; private set; }
 
     public void Tap()
     {
@@ -232,6 +243,35 @@ public sealed class Octopus : Component, ITapAble, ILateUpdatable, IPopup
         newOfferPanel.scale = scale;
         newOfferPanel.x = tip.X - (w / 2f);
         newOfferPanel.y = tip.Y - (h * scale / 2f) - (h / 2f);
+        BubbleShift = ShiftInside(tip.X, scale, canvas.Width);
+        float inHolder = BubbleShift / scale;
+        // Placed on the map, these keep their offsets in a mirrored layout too: the window's edges do not swap.
+        foreach (var bubble in shifted)
+        {
+            bubble.placedOnMap = true;
+            bubble.x = inHolder;
+        }
+        foreach (var tail in tails)
+        {
+            tail.placedOnMap = true;
+            tail.x = -inHolder;
+        }
+    }
+
+    /// <summary>
+    /// The sideways step, in canvas units, that keeps a bubble drawn at <paramref name="scale"/> with
+    /// its tail's tip at <paramref name="x"/> inside a canvas <paramref name="width"/> wide; never so
+    /// far that the tail leaves the bubble's bottom edge. A window narrower than the bubble keeps its start edge.
+    /// </summary>
+    public static float ShiftInside(float x, float scale, float width)
+    {
+        float half = OctopusLayout.BubbleWidth * scale / 2f;
+        float m = OctopusLayout.BubbleEdgeGap;
+        float shift = 0f;
+        if (x + half > width - m) shift = width - m - (x + half);
+        if (x - half + shift < m) shift = m - (x - half);
+        float most = half - (OctopusLayout.TailRoom * scale);
+        return Math.Clamp(shift, -most, most);
     }
 
     private int Level => StatsManager.Instance?.octopusLvl ?? 0;

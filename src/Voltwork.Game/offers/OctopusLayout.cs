@@ -17,6 +17,14 @@ public static class OctopusLayout
 
     public const float ThanksHeight = 170f;
 
+    /// <summary>Room kept between a bubble and the window's edge, in canvas units.</summary>
+    public const float BubbleEdgeGap = 8f;
+
+    /// <summary>Room from the tail's middle to the end of the bubble's bottom edge, at least: half the tail and a little.</summary>
+    public const float TailRoom = (TailWidth / 2f) + 4f;
+
+    public const float TailWidth = 40f;
+
     public const string Character = "OctopusCharacter";
     public const string Visitor = "OctopusVisitor";
     public const string OfferButton = "OctopusOfferButton";
@@ -24,6 +32,8 @@ public static class OctopusLayout
     public const string ThanksBubble = "OctopusThanksBubble";
     public const string NomNomText = "OctopusNomNomText";
     public const string MoarText = "OctopusMoarText";
+    public const string OfferTail = "OctopusOfferTail";
+    public const string ThanksTail = "OctopusThanksTail";
 
     public const string Marker = "OctopusMarker";
     public const string MarkerArrow = "OctopusMarkerArrow";
@@ -53,7 +63,7 @@ public static class OctopusLayout
         var visitor = new Panel(Visitor, PanelStyle.None) { raycastTarget = false }.Stretch(Anchor.Stretch, Insets.None);
         var bubble = new Button(OfferButton, "", ButtonStyle.Secondary) { swatch = Swatch.Research }.At(Anchor.Top, 0f, 0f, BubbleWidth, BubbleHeight);
         bubble.Add(new Text(BubbleText, "", TextSize.Small) { align = TextAlign.Center, bold = true, tabularFigures = true }.Stretch(Anchor.Stretch, new Insets(12f, 0f)));
-        bubble.Add(Tail("OctopusOfferTail"));
+        bubble.Add(Tail(OfferTail));
         visitor.Add(bubble);
 
         // Taller than the usual bubble and standing on the same tail, so its pictures read at a glance.
@@ -63,7 +73,7 @@ public static class OctopusLayout
             .Stretch(Anchor.Stretch, new Insets(70f, 40f, 6f, 6f)));
         thanks.Add(new Text(MoarText, "", TextSize.Title) { align = TextAlign.Center, bold = true, wrap = true, swatch = Swatch.Power }
             .Stretch(Anchor.Stretch, new Insets(16f, 8f)));
-        thanks.Add(Tail("OctopusThanksTail"));
+        thanks.Add(Tail(ThanksTail));
         thanks.SetActive(false);
         visitor.Add(thanks);
         visitor.SetActive(false);
@@ -77,7 +87,8 @@ public static class OctopusLayout
         marker.Add(new Image(MarkerBadge, "star") { swatch = Swatch.Money }.At(Anchor.TopRight, -4f, 4f, 40f, 40f));
         marker.SetActive(false);
         canvas.Root.Add(marker);
-        var arrow = new Image(MarkerArrow, "tail") { tint = BubbleColour }.At(Anchor.TopLeft, -1000f, -1000f, MarkerArrowSize, MarkerArrowSize);
+        // An arrow, not a bubble's tail: the button points the way, it is not a second octopus speaking.
+        var arrow = new Image(MarkerArrow, "arrow-down") { swatch = Swatch.Research }.At(Anchor.TopLeft, -1000f, -1000f, MarkerArrowSize, MarkerArrowSize);
         arrow.SetActive(false);
         canvas.Root.Add(arrow);
     }
@@ -86,7 +97,7 @@ public static class OctopusLayout
     public static void Build(Canvas canvas) => canvas.Root.Add(BuildPanel());
 
     private static Image Tail(string name) =>
-        new Image(name, "tail") { tint = BubbleColour }.At(Anchor.Bottom, 0f, TailHeight - 2f, 40f, 40f);
+        new Image(name, "tail") { tint = BubbleColour }.At(Anchor.Bottom, 0f, TailHeight - 2f, TailWidth, 40f);
 
     /// <summary>The tail takes the bubble's surface colour so the two read as one shape.</summary>
     private static readonly Voltwork.Engine.Core.Color BubbleColour = new(0x36, 0x46, 0x62, 255);

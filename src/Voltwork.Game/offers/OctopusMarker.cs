@@ -57,9 +57,16 @@ public sealed class OctopusMarker : Component, ILateUpdatable
         var at = canvas.ScreenToCanvas(camera.WorldToScreen(octopus.transform.position));
         // The bubble's middle, from the head it stands on (its own layout follows a frame later).
         var head = canvas.ScreenToCanvas(camera.WorldToScreen(octopus.BubblePoint));
-        var bubble = head - new Vector2(0f, (OctopusLayout.TailHeight + (OctopusLayout.BubbleHeight / 2f)) * octopus.newOfferPanel.scale);
-        // Seen: the octopus, or the bubble over it, shows between the HUD's pieces.
-        if (Seen(canvas, at) || Seen(canvas, bubble))
+        var bubble = head + new Vector2(octopus.BubbleShift, -(OctopusLayout.TailHeight + (OctopusLayout.BubbleHeight / 2f)) * octopus.newOfferPanel.scale);
+        // Seen: the octopus, or the bubble over it, shows between the HUD's pieces. Half of it
+        // peeking in at the window's edge counts, or the marker beside it would read as a second octopus.
+        var q = octopus.transform.position;
+        float k = Octopus.WorldSize / 4f;
+        if (Seen(canvas, at) || Seen(canvas, bubble)
+            || Seen(canvas, canvas.ScreenToCanvas(camera.WorldToScreen(q + new Vector2(k, 0f))))
+            || Seen(canvas, canvas.ScreenToCanvas(camera.WorldToScreen(q - new Vector2(k, 0f))))
+            || Seen(canvas, canvas.ScreenToCanvas(camera.WorldToScreen(q + new Vector2(0f, k))))
+            || Seen(canvas, canvas.ScreenToCanvas(camera.WorldToScreen(q - new Vector2(0f, k)))))
         {
             Hide();
             return;

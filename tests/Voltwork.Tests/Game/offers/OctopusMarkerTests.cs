@@ -128,6 +128,41 @@ public class OctopusMarkerTests : HudTest
         Assert.False(g.Showing(OctopusLayout.Marker));
     }
 
+    /// <summary>
+    /// The octopus's middle just under the edge of the side buttons' column, and the middle of its
+    /// bubble too: with a part of the octopus and of its bubble in view the marker would be a second
+    /// octopus on screen.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 0.1f)]
+    [InlineData(540, 960, 0.2f)]
+    [InlineData(1280, 720, 0.2f)]
+    public void APartOfTheOctopusInViewBesideTheButtonsIsSeenAndHasNoMarker(int width, int height, float underTheColumn)
+    {
+        var g = Returning(width, height);
+        g.Frames(3);
+        var canvas = g.Scene.Canvas;
+        var camera = g.Scene.Camera;
+        Rect column = default;
+        Vector2 at = default;
+        // Measured, moved and measured again: each step corrects what the last one's frames laid out afresh.
+        for (int step = 0; step < 3; step++)
+        {
+            canvas.UpdateLayout();
+            column = canvas.Get<Widget>(HudNames.Buttons).Rect;
+            at = canvas.ScreenToCanvas(camera.WorldToScreen(Oct().transform.position));
+            if (step == 2) break;
+            var edge = canvas.CanvasToScreen(new Vector2(column.X, column.Center.Y + (column.Height / 4f)));
+            var want = edge + new Vector2(underTheColumn * Octopus.WorldSize * camera.PixelsPerUnit, 0f);
+            var now = canvas.CanvasToScreen(at);
+            // Screen y runs down, world y up.
+            camera.position += new Vector2((now.X - want.X) / camera.PixelsPerUnit, (want.Y - now.Y) / camera.PixelsPerUnit);
+            g.Frames(2);
+        }
+        Assert.True(column.Contains(at), $"the octopus's middle {at} is not under the buttons {column}");
+        Assert.False(g.Showing(OctopusLayout.Marker));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

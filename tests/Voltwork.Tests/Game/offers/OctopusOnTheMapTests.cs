@@ -109,6 +109,43 @@ public class OctopusOnTheMapTests : HudTest
         Assert.True(h.Showing(OctopusLayout.OfferButton));
     }
 
+    [Theory]
+    [InlineData(540, 960, true, false)]
+    [InlineData(540, 960, false, false)]
+    [InlineData(1280, 720, true, false)]
+    [InlineData(1280, 720, false, false)]
+    [InlineData(540, 960, true, true)]
+    [InlineData(1280, 720, false, true)]
+    public void NearAnEdgeOfTheWindowTheBubbleStaysWholeAndItsTailOnTheOctopus(int width, int height, bool atTheLeft, bool rightToLeft)
+    {
+        var h = Started();
+        UnlockOffer();
+        var camera = h.Scene.Camera;
+        camera.ScreenWidth = width;
+        camera.ScreenHeight = height;
+        var canvas = h.Scene.Canvas;
+        canvas.RightToLeft = rightToLeft;
+        // The whole octopus in view, touching the window's left or right edge.
+        float half = Octopus.WorldSize / 2f * camera.PixelsPerUnit;
+        float screenX = atTheLeft ? half : width - half;
+        camera.position = Oct().transform.position + new Vector2(((width / 2f) - screenX) / camera.PixelsPerUnit, 0f);
+        var thanks = h.Widget<Widget>(OctopusLayout.ThanksBubble);
+        foreach (bool thanking in new[] { false, true })
+        {
+            thanks.SetActive(thanking);
+            h.Frames(2);
+            canvas.UpdateLayout();
+            var tip = canvas.ScreenToCanvas(camera.WorldToScreen(Oct().BubblePoint));
+            var bubble = h.Widget<Widget>(thanking ? OctopusLayout.ThanksBubble : OctopusLayout.OfferButton).Rect;
+            var tail = h.Widget<Widget>(thanking ? OctopusLayout.ThanksTail : OctopusLayout.OfferTail).Rect;
+            string what = $"{(thanking ? "the thanks" : "the offer")} {bubble} with its tail {tail} over the head at {tip}";
+            Assert.True(bubble.X >= 0f && bubble.Right <= canvas.Width, $"{what} leaves the window ({canvas.Width} wide)");
+            Assert.Equal(tip.X, tail.Center.X, 1.0);
+            Assert.True(Math.Abs(tail.Bottom - tip.Y) < tail.Height, $"{what}: the tail is off the head");
+            Assert.True(tail.X >= bubble.X && tail.Right <= bubble.Right, $"{what}: the tail hangs off the bubble's edge");
+        }
+    }
+
     [Fact]
     public void TheBubbleLiesUnderTheHudAndStepsAsideInBuildMode()
     {
