@@ -133,7 +133,7 @@ internal sealed class TotalsReadout
                 ShowGain(hud.powerGainTxt, currentPowerGain);
                 lastPower = stats.staticPower;
 
-                // Research points are spent too, so this gain can be negative: it still gets the "+".
+                // Research points are spent too, so this gain can be negative.
                 currentResearchGain = stats.researchPoints - lastResearch;
                 ShowGain(hud.researchGainTxt, currentResearchGain);
                 lastResearch = stats.researchPoints;
@@ -201,7 +201,8 @@ internal sealed class TotalsReadout
     private void ShowGain(Text text, double gain)
     {
         var w = new ReadoutWriter(readout);
-        w.Add("+");
+        // A spent second's research already carries its minus; a "+" before it would read "+-2500.00/s".
+        if (!(gain < 0)) w.Add("+");
         w.Number(gain);
         w.Add("/s");
         text.SetChars(w.Written);

@@ -93,7 +93,7 @@ public class HudTotalsTests : HudTest
         Assert.Equal("+5.00k/s", h.TextOf("ResearchGainText"));
         h.Frames(30);
         Assert.Equal(-2500, gui.currentResearchGain);
-        Assert.Equal("+-2500.00/s", h.TextOf("ResearchGainText"));
+        Assert.Equal("-2500.00/s", h.TextOf("ResearchGainText"));
         Assert.Equal(0, gui.currentMoneyGain);
         Assert.Equal("+0.00/s", h.TextOf("MoneyGainText"));
     }
