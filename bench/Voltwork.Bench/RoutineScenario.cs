@@ -46,18 +46,32 @@ internal static class RoutineScenario
         for (int i = 0; i < 600; i++) Frame(); // warm up: JIT, list growth, first wake-ups
 
         var all = new FrameStats();
-        var wake = new FrameStats();
+        var busiest = new FrameStats();
+        var scheduler = manager.Current!.Scheduler;
         all.BeginRun();
-        for (int i = 0; i < 1800; i++)
+        int mostSteps = 0;
+        for (int second = 0; second < 30; second++)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            Frame();
-            long dt = Stopwatch.GetTimestamp() - t0;
-            all.Add(dt);
-            if ((manager.Current!.Time.FrameCount - 1) % 60 == 0) wake.Add(dt);
+            // The frame of each second that ran the most steps: without the scheduler's budget, all K in one.
+            long heaviest = 0;
+            int heaviestSteps = -1;
+            for (int f = 0; f < 60; f++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                Frame();
+                long dt = Stopwatch.GetTimestamp() - t0;
+                all.Add(dt);
+                if (scheduler.LastTickSteps > heaviestSteps)
+                {
+                    heaviestSteps = scheduler.LastTickSteps;
+                    heaviest = dt;
+                }
+            }
+            busiest.Add(heaviest);
+            mostSteps = Math.Max(mostSteps, heaviestSteps);
         }
         all.EndRun();
         Console.WriteLine(all.Line($"routines K={k:N0} (all frames)"));
-        Console.WriteLine(wake.Line($"routines K={k:N0} (wake-up frames)"));
+        Console.WriteLine(busiest.Line($"routines K={k:N0} (busiest frame/s)") + $"   {mostSteps:N0} steps at most in a frame (budget {scheduler.StepBudget:N0})");
     }
 }

@@ -126,8 +126,7 @@ internal static class SaveLoadScenario
             if (watch.FlushTicks > 0) flushFrames.Add(f);
         }
 
-        // What a frame at the same point of the second costs without a save step in it: the
-        // buildings' one-second routines all run in one frame of each second.
+        // What a frame at the same point of the second costs without a save step in it.
         var saveFrames = stepFrames.SelectMany(steps => Enumerable.Range(steps[0], Math.Max(steps.Max(), steps[0]) - steps[0] + 1)).ToHashSet();
         var usual = new double[60];
         for (int phase = 0; phase < 60; phase++)
@@ -135,11 +134,25 @@ internal static class SaveLoadScenario
             var same = Enumerable.Range(0, FramesPerRun).Where(f => f % 60 == phase && !saveFrames.Contains(f)).Select(f => Ms(frameTicks[f])).Order().ToList();
             usual[phase] = same.Count == 0 ? 0 : same[same.Count / 2];
         }
-        int routinePhase = Array.IndexOf(usual, usual.Max());
+        // Per second, the frame without a save step that ran the most routine steps: the frame the
+        // buildings' once-a-second work weighs on most (the scheduler spreads it over several).
+        var routineFrames = new List<double>();
+        int mostSteps = 0;
+        for (int second = 0; second < FramesPerRun / 60; second++)
+        {
+            int busiest = -1;
+            for (int f = second * 60; f < second * 60 + 60; f++)
+                if (!saveFrames.Contains(f) && (busiest < 0 || routineSteps[f] > routineSteps[busiest])) busiest = f;
+            if (busiest < 0) continue;
+            routineFrames.Add(Ms(frameTicks[busiest]));
+            mostSteps = Math.Max(mostSteps, routineSteps[busiest]);
+        }
+        routineFrames.Sort();
+        double routineMedian = routineFrames.Count == 0 ? 0 : routineFrames[routineFrames.Count / 2];
 
         Console.WriteLine($"saveload: {placed:N0} buildings on the map, {GameData.data!.buildingsScripts.Count:N0} in the layout list; "
             + $"{saveStarts.Count} autosaves in {FramesPerRun / 60} s of game time; median frame {all.Percentile(0.5) / 1000:F2} ms, "
-            + $"the one-second routines' frame {usual[routinePhase]:F2} ms");
+            + $"the busiest routine frame of each second {routineMedian:F2} ms (median; up to {mostSteps:N0} routine steps, the scheduler's budget {rig.Manager.Current!.Scheduler.StepBudget:N0} timed steps a frame)");
         var worst = new double[StepNames.Length];
         for (int save = 0; save < saveStarts.Count; save++)
         {
@@ -160,7 +173,7 @@ internal static class SaveLoadScenario
                 worst[step] = Math.Max(worst[step], ms);
                 int waited = f - (step == 0 ? start : steps[step - 1]) - (step == 0 ? 0 : 1);
                 string notes = $", {routineSteps[f]:N0} routine steps"
-                    + (f % 60 == routinePhase ? ", the one-second routines' frame" : "")
+                    + (routineSteps[f] * 2 > mostSteps ? ", a busy routine frame" : "")
                     + (waited > 0 ? $", after waiting out {waited} busy frame(s) of {routineSteps[f - 1]:N0} routine steps" : "")
                     + (commitTicks[f] > 0 ? $", SQLite commit of {commitWrites[f]} values {Ms(commitTicks[f]):F2} ms" : "")
                     + (collections[f] > 0 ? $", {collections[f]} GC(s), {fullCollections[f]} of them full, pausing {gcPause[f]:F2} ms" : "");
@@ -172,9 +185,8 @@ internal static class SaveLoadScenario
             string verdict = worst[step] < FrameTarget ? "ok" : "MISSED";
             Console.WriteLine($"saveload: autosave frame {step + 1} ({StepNames[step],-15}) max {worst[step],7:F2} ms   target < {FrameTarget} ms: {verdict}");
         }
-        var routineFrames = Enumerable.Range(0, FramesPerRun).Where(f => f % 60 == routinePhase && !saveFrames.Contains(f)).Select(f => Ms(frameTicks[f])).Order().ToList();
         double routineMax = routineFrames.Count == 0 ? 0 : routineFrames[^1];
-        Console.WriteLine($"saveload: the one-second routines' frame (no save step in it): median {routineFrames[routineFrames.Count / 2],6:F2} ms, max {routineMax,6:F2} ms"
+        Console.WriteLine($"saveload: the busiest routine frame of each second (no save step in it): median {routineMedian,6:F2} ms, max {routineMax,6:F2} ms"
             + $"   target < {FrameTarget} ms: {(routineMax < FrameTarget ? "ok" : "MISSED")}");
         Console.WriteLine($"saveload: {fullCollections.Sum()} gen-2 collection(s) in {FramesPerRun / 60} s of a full map with {saveStarts.Count} autosaves   target 0: {(fullCollections.Sum() == 0 ? "ok" : "MISSED")}");
     }
@@ -228,6 +240,7 @@ internal static class SaveLoadScenario
     private static void MeasureLoad(string dir, Clocks clocks)
     {
         var costs = new List<double>();
+        var wakeCosts = new List<double>();
         for (int run = 0; run < 6; run++)
         {
             GC.Collect();
@@ -250,12 +263,32 @@ internal static class SaveLoadScenario
             int count = GameData.data?.buildingsScripts.Count ?? 0;
             bool loaded = GameData.dataLoaded && BuildingSystem.BUILDINGS_SYSTEM_LOADED;
             if (run > 0) costs.Add(ms);
+
+            // Every loaded building starts in the first frame, so all their routines wake a second later.
+            double wakeMax = 0;
+            int wakeFrames = 0, wakeSteps = 0;
+            int wakeGc = GC.CollectionCount(0), wakeGc2 = GC.CollectionCount(2);
+            for (int f = 1; f < 120; f++)
+            {
+                long w0 = Stopwatch.GetTimestamp();
+                rig.Frame();
+                double frameMs = Ms(Stopwatch.GetTimestamp() - w0);
+                int steps = rig.Manager.Current!.Scheduler.LastTickSteps;
+                if (f < 60 || steps <= 50) continue;
+                wakeFrames++;
+                wakeSteps = Math.Max(wakeSteps, steps);
+                wakeMax = Math.Max(wakeMax, frameMs);
+            }
+            if (run > 0) wakeCosts.Add(wakeMax);
             Console.WriteLine($"saveload: load at start {(run == 0 ? "(warm-up)" : $"run {run}"),-9}: {ms,7:F2} ms to the end of the first frame, "
-                + $"{count:N0} buildings placed{(loaded ? "" : ", NOT LOADED")}; opening store.db took {openMs:F2} ms");
+                + $"{count:N0} buildings placed{(loaded ? "" : ", NOT LOADED")}; opening store.db took {openMs:F2} ms; "
+                + $"their first wake-up spread over {wakeFrames} frames of at most {wakeSteps:N0} routine steps, the heaviest {wakeMax:F2} ms"
+                + $" ({GC.CollectionCount(0) - wakeGc} GC(s), {GC.CollectionCount(2) - wakeGc2} full, in the first two seconds after the load)");
             rig.Manager.Current?.Unload();
         }
         double median = costs.Order().ElementAt(costs.Count / 2);
         Console.WriteLine($"saveload: load at start, median of {costs.Count}: {median:F2} ms   target < 200 ms: {(median < 200 ? "ok" : "MISSED")}");
+        Console.WriteLine($"saveload: the loaded layout's first wake-up, heaviest frame: max of {wakeCosts.Count} loads {wakeCosts.Max():F2} ms   target < {FrameTarget} ms: {(wakeCosts.Max() < FrameTarget ? "ok" : "MISSED")}");
     }
 
     // ---- the rig ----

@@ -113,11 +113,14 @@ public sealed class Scheduler
         {
             var r = routines[i];
             if (!r.IsRunning) { finishedRoutines++; continue; }
+            // Most routines of a big map are waiting out their second: they are passed over on their
+            // own fields, and the owner and its object are reached only for the ones that are due.
+            bool timed = r.WaitsTime;
+            if (timed && (i < from || !r.IsTimeDue(now, frame))) continue;
             if (r.Owner.IsDestroyed) { r.Stop(); finishedRoutines++; continue; }
             if (!r.Owner.gameObject.activeSelf) continue;
-            if (r.WaitsTime)
+            if (timed)
             {
-                if (i < from || !r.IsTimeDue(now, frame)) continue;
                 if (budget == 0)
                 {
                     if (nextFrom < 0) nextFrom = i;
@@ -134,9 +137,9 @@ public sealed class Scheduler
         for (int i = 0; i < from; i++)
         {
             var r = routines[i];
+            if (!r.IsRunning || !r.WaitsTime || !r.IsTimeDue(now, frame)) continue;
             // Finished and destroyed owners were counted by the first pass.
-            if (!r.IsRunning || r.Owner.IsDestroyed || !r.Owner.gameObject.activeSelf) continue;
-            if (!r.WaitsTime || !r.IsTimeDue(now, frame)) continue;
+            if (r.Owner.IsDestroyed || !r.Owner.gameObject.activeSelf) continue;
             if (budget == 0)
             {
                 if (nextFrom < 0) nextFrom = i;

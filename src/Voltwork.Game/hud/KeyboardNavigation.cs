@@ -200,10 +200,36 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         ScrollIntoView(focused);
     }
 
+    // What Collect would find for this one button, without gathering and ordering all the others:
+    // the check runs four times a second while something is focused, and a full map's screen has
+    // many buttons, each hit-tested against the whole canvas.
     private bool IsCandidate(Selectable s)
     {
-        Collect();
-        return s is Button b && candidates.Contains(b);
+        if (s is not Button b) return false;
+        var canvas = Scene.Canvas;
+        canvas.UpdateLayout();
+        var panel = OpenPanel(canvas);
+        var scope = panel ?? canvas.Root;
+        // Reached by Gather: shown and not closing up to the scope, and not inside another button.
+        for (Widget? w = b; !ReferenceEquals(w, scope); w = w.Parent)
+        {
+            if (w == null || !w.activeSelf || w.IsClosing) return false;
+            if (!ReferenceEquals(w, b) && w is Button) return false;
+        }
+        return (b.CanClick || b.Refuses) && b.Rect.Width > 0 && (panel != null || Uncovered(b));
+    }
+
+    // The topmost open panel with a button, when the keys move through a panel's buttons.
+    private static Widget? OpenPanel(Canvas canvas)
+    {
+        if (!InPanel()) return null;
+        var roots = canvas.Root.Children;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            var r = roots[i];
+            if (r is Panel { style: not PanelStyle.None } && GUI.IsShowing(r) && HasButton(r)) return r;
+        }
+        return null;
     }
 
     /// <summary>
@@ -216,16 +242,7 @@ public sealed class KeyboardNavigation : Component, IUpdatable
         var canvas = Scene.Canvas;
         canvas.UpdateLayout();
         var gui = GUI.Instance;
-        Widget? panel = null;
-        if (InPanel())
-        {
-            var roots = canvas.Root.Children;
-            for (int i = roots.Count - 1; i >= 0 && panel == null; i--)
-            {
-                var r = roots[i];
-                if (r is Panel { style: not PanelStyle.None } && GUI.IsShowing(r) && HasButton(r)) panel = r;
-            }
-        }
+        var panel = OpenPanel(canvas);
         Gather(panel ?? canvas.Root, requireUncovered: panel == null);
         // On the open screen the HUD's own buttons come first, then whatever else is on the map; in
         // build and delete mode the mode's confirm button and its bar lead, so Tab, Enter confirms.

@@ -130,6 +130,26 @@ public class KeyboardPlayTests : HudTest
     }
 
     [Fact]
+    public void AFocusOnAButtonLeftOutsideAPanelThatOpenedOverItIsDropped()
+    {
+        var h = Started();
+        Key(h, "Tab", 1);
+        var focused = Assert.IsType<Button>(h.Scene.Canvas.Focused);
+        var research = h.Widget<Widget>(HudNames.ResearchPanel);
+        Assert.False(IsInside(focused, research));
+
+        // The button stays shown and clickable; only the check against what Tab reaches drops it.
+        h.Gui().ResearchPanel();
+        h.Frames(20);
+
+        Assert.True(h.Gui().researchPanelOpen);
+        Assert.True(focused.CanClick && focused.DrawAlpha > 0.01f, $"{focused.name} went away on its own");
+        Assert.Null(h.Scene.Canvas.Focused);
+        Key(h, "Tab", 1);
+        Assert.True(IsInside(Assert.IsType<Button>(h.Scene.Canvas.Focused), research));
+    }
+
+    [Fact]
     public void ShiftTabGoesBackAndTheFocusWrapsAround()
     {
         var h = Started();
