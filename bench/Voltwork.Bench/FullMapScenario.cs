@@ -37,9 +37,10 @@ internal static class FullMapScenario
         for (int i = 1; i < 120; i++)
         {
             long t = wake.Time(step);
-            if (i < 60) continue;
+            // The frames that carry the buildings' steps; the HUD's own start-up steps fall in others.
+            if (i < 60 || rig.Scene.Scheduler.LastTickSteps <= 50) continue;
             firstSecond.Add(t);
-            if (rig.Scene.Scheduler.LastTickSteps > 50) spreadOver++;
+            spreadOver++;
             wakeSteps = Math.Max(wakeSteps, rig.Scene.Scheduler.LastTickSteps);
         }
         for (int i = 120; i < 600; i++) rig.Frame(); // warm up: links, JIT
