@@ -9,6 +9,9 @@ public partial class GUI
     /// <summary>The remarks of the offline-income panel among the assets.</summary>
     public const string RemarksAsset = OfflineIncomePanel.RemarksAsset;
 
+    /// <summary>The key of a language's own remarks in its table.</summary>
+    public const string RemarksKey = OfflineIncomePanel.RemarksKey;
+
     /// <summary>Fills the panel from the last payout: time away, money, research points and a remark.</summary>
     public void UpdateChronoPanelTexts() => offlineIncome.Fill();
 

@@ -102,7 +102,7 @@ public partial class GUI
         }
     }
 
-    /// <summary>Another language was loaded: every fixed caption, the prestige text and the totals again.</summary>
+    /// <summary>Another language was loaded: every fixed caption, the prestige text, the totals and the offline card again.</summary>
     private void OnChangeLanguage(LocalizationService texts)
     {
         ApplyCaptions(texts);
@@ -111,5 +111,6 @@ public partial class GUI
         UpdateTexts(PowerTextName);
         UpdateTexts(MoneyTextName);
         UpdateTexts(ResearchTextName);
+        offlineIncome.FollowLanguage();
     }
 }

@@ -19,7 +19,7 @@ public partial class GUI : Component, IUpdatable
     public string showSprite = "chevron-down";
     public string hideSprite = "menu";
 
-    /// <summary>The remarks of the offline-income panel, one a line; read from the remarks asset when not set.</summary>
+    /// <summary>The remarks of the offline-income panel, one a line; read for the loaded language when not set, and again at each change of language.</summary>
     public string? TextFile;
 
     // Public state.

@@ -103,11 +103,20 @@ public static partial class HudLayout
         card.height = StackedHeight(card);
     }
 
-    /// <summary>One above the other, or (compact) side by side in a row <paramref name="width"/> wide, a gap between.</summary>
+    /// <summary>
+    /// One above the other, or (compact) side by side in a row <paramref name="width"/> wide, a gap
+    /// between; once the payout was doubled the double button is gone and collect has the row alone.
+    /// </summary>
     private static void PlaceOfflineButtons(Panel row, bool compact, float width)
     {
         var doubler = row.Get<Widget>(HudNames.DoubleIncomeButton);
         var collect = row.Get<Widget>(HudNames.CollectButton);
+        if (!doubler.activeSelf)
+        {
+            row.height = ButtonHeight;
+            collect.Stretch(Anchor.StretchTop, Insets.None, ButtonHeight);
+            return;
+        }
         const float gap = 20f;
         float half = Math.Max(0f, (width - gap) / 2f);
         // A half too narrow for the video's star and the words beside it keeps the words.

@@ -15,6 +15,12 @@ internal sealed class OfflineIncomePanel
     public const string OfflineDoublerPlacement = "rewarded_offline_doubler";
     public const string RemarksAsset = "TextFile.txt";
 
+    /// <summary>
+    /// A language's own remarks in its table: the lines of the English file in that language, "\n"
+    /// between them and after the last, as the file ends. English has the file and no such text.
+    /// </summary>
+    public const string RemarksKey = "STRING_CHRONO_REMARKS";
+
     /// <summary>How long after the double button a focus change is still taken for the video, in seconds.</summary>
     private const float VideoGrace = 5f;
 
@@ -26,6 +32,10 @@ internal sealed class OfflineIncomePanel
     private int receiptLines;
     private int writtenLines;
     private int shownTimes = 1;
+    private int remarkIndex = -1;
+    private string? englishRemarks;
+    private bool englishRemarksRead;
+    private readonly HashSet<string> languagesWithoutRemarks = new(StringComparer.Ordinal);
 
     public OfflineIncomePanel(GUI hud) => this.hud = hud;
 
@@ -43,11 +53,30 @@ internal sealed class OfflineIncomePanel
         var stats = StatsManager.Instance;
         if (stats == null) return;
         ShowPayout(stats, 1);
+        ShowTimeAway(stats);
+        hud.chronoSpecialText.text = PickRemark();
+        ShowReceipt(stats.LastOfflineReceipt);
+    }
+
+    /// <summary>
+    /// Another language was loaded: its remarks from now on, and a card that is open says all it
+    /// says in that language, the remark shown as the same line of the new remarks.
+    /// </summary>
+    public void FollowLanguage()
+    {
+        hud.TextFile = null;
+        ReadRemarks();
+        if (StatsManager.Instance is not { chronoPanelOpen: true } stats) return;
+        ShowTimeAway(stats);
+        hud.chronoSpecialText.text = IsPickable(remarkIndex) ? Remark(remarkIndex) : PickRemark();
+        ShowReceipt(stats.LastOfflineReceipt);
+    }
+
+    private void ShowTimeAway(StatsManager stats)
+    {
         var away = stats.normalTimeDifference;
         hud.chronoTimeText.text = Context.Localization.GetUpperText("STRING_CHRONO_YOU_WERE_OFFLINE") + " "
             + away.Days + "d " + away.Hours + "h " + away.Minutes + "m " + away.Seconds + "s";
-        hud.chronoSpecialText.text = PickRemark();
-        ShowReceipt(stats.LastOfflineReceipt);
     }
 
     /// <summary>
@@ -127,6 +156,8 @@ internal sealed class OfflineIncomePanel
     {
         hud.DoubleIncomeButton.SetActive(false);
         hud.x2.Show();
+        // Without the double button the card is a button lower; in a low window the remark may come back.
+        HudLayout.FitOfflineCard(hud.Scene.Canvas);
         if (StatsManager.Instance is { } stats) ShowPayout(stats, 2);
     }
 
@@ -142,10 +173,13 @@ internal sealed class OfflineIncomePanel
         if (StatsManager.Instance is not { chronoPanelOpen: true }) hud.chronoPanel.SetTrigger("Exit");
     }
 
-    /// <summary>Splits the remarks at every line feed; a missing or unreadable file leaves the list empty.</summary>
+    /// <summary>
+    /// Splits the loaded language's remarks at every line feed; a language without its own has the
+    /// English file's, and a missing or unreadable file leaves the list empty.
+    /// </summary>
     public void ReadRemarks()
     {
-        hud.TextFile ??= ReadRemarksAsset();
+        hud.TextFile ??= RemarksOfLoadedLanguage();
         hud.startTextList = hud.TextFile == null ? new List<string>() : new List<string>(hud.TextFile.Split('\n'));
     }
 
@@ -189,11 +223,38 @@ internal sealed class OfflineIncomePanel
     /// <summary>"... " and a line picked at random, never the last one (with a trailing line feed that is the empty piece).</summary>
     private string PickRemark()
     {
-        var lines = hud.startTextList;
-        int count = lines.Count;
-        if (count == 0) return "";
-        int index = count == 1 ? 0 : Context.Rng.Range(0, count - 2);
-        return "... " + lines[index].TrimEnd('\r');
+        int count = hud.startTextList.Count;
+        if (count == 0)
+        {
+            remarkIndex = -1;
+            return "";
+        }
+        remarkIndex = count == 1 ? 0 : Context.Rng.Range(0, count - 2);
+        return Remark(remarkIndex);
+    }
+
+    /// <summary>Whether the pick could have chosen this line of the current remarks.</summary>
+    private bool IsPickable(int index)
+    {
+        int count = hud.startTextList.Count;
+        return index >= 0 && (count == 1 ? index == 0 : index <= count - 2);
+    }
+
+    private string Remark(int index) => "... " + hud.startTextList[index].TrimEnd('\r');
+
+    private string? RemarksOfLoadedLanguage()
+    {
+        var texts = Context.Localization;
+        if (texts.TryGetText(RemarksKey, out var own)) return own;
+        string code = texts.CurrentLanguage;
+        if (code != Voltwork.Engine.Localization.LanguageCodes.English && languagesWithoutRemarks.Add(code))
+            Context.Log.Warn($"language {code}: no text for {RemarksKey}; the offline card's remarks are the English ones of {Context.Assets.Describe(RemarksAsset)}");
+        if (!englishRemarksRead)
+        {
+            englishRemarks = ReadRemarksAsset();
+            englishRemarksRead = true;
+        }
+        return englishRemarks;
     }
 
     private string? ReadRemarksAsset()

@@ -1,14 +1,17 @@
+using Voltwork.Engine.Localization;
 using Voltwork.Engine.Platform.Ads;
 using Voltwork.Engine.UI;
+using Voltwork.Tests.Harness;
 
 namespace Voltwork.Tests.Hud;
 
 public class HudOfflineIncomeTests : HudTest
 {
-    private Harness.GameHarness Returned(double money = 684_000, double research = 120, double researchGain = 2, AdNetworkSettings? ads = null)
+    private Harness.GameHarness Returned(double money = 684_000, double research = 120, double researchGain = 2, AdNetworkSettings? ads = null, Action<GameHarness>? beforeStart = null)
     {
         return Started(beforeStart: g =>
         {
+            beforeStart?.Invoke(g);
             // What the economy's load leaves behind after paying for a day, two hours, three minutes and four seconds away.
             var stats = g.Stats();
             var away = new TimeSpan(1, 2, 3, 4);
@@ -212,5 +215,90 @@ public class HudOfflineIncomeTests : HudTest
         var h = Returned();
         Assert.True(h.Gui().startTextList.Count(l => l.Length > 0) >= 3);
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("remarks", StringComparison.Ordinal));
+    }
+
+    /// <summary>The shipped English remarks, without the empty piece after the last line feed.</summary>
+    private static string[] EnglishRemarks() => ShippedAssets.Source.ReadText(GUI.RemarksAsset).Split('\n')[..^1];
+
+    private static string[] RemarksOf(string code)
+    {
+        var table = LanguageTable.Parse(code, ShippedAssets.Source.ReadText($"lang/{code}.txt"));
+        Assert.True(table.TryGet(GUI.RemarksKey, out var remarks), $"{code} has no {GUI.RemarksKey}");
+        var pieces = remarks.Split('\n');
+        // Like the English file, a line feed after the last remark: the pick never takes the last piece.
+        Assert.True(pieces[^1] == "", $"{code}: the remarks do not end with a line feed, so \"{pieces[^1]}\" never comes up");
+        return pieces[..^1];
+    }
+
+    public static TheoryData<string> Translations()
+    {
+        var data = new TheoryData<string>();
+        foreach (var code in LanguageCodes.All.Where(c => c != LanguageCodes.English)) data.Add(code);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void EveryLanguageRemarksInItsOwnWordsAndEachOfItsRemarksComesUp(string code)
+    {
+        var h = Returned(beforeStart: g => Assert.True(g.Context.Localization.LoadLanguage(code)));
+        var english = EnglishRemarks();
+        var own = RemarksOf(code);
+        Assert.Equal(english.Length, own.Length);
+        Assert.All(own, r => Assert.True(r.Trim().Length > 0 && !english.Contains(r), $"{code}: \"{r}\" is empty or English"));
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            h.Gui().UpdateChronoPanelTexts();
+            seen.Add(h.TextOf("ChronoSpecialText"));
+        }
+        Assert.Equal(own.Select(r => "... " + r).ToHashSet(), seen);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains(GUI.RemarksKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALanguageChangeTurnsTheOpenCardAndTheNextRemarksIntoTheNewLanguage()
+    {
+        var h = Returned();
+        var english = EnglishRemarks();
+        var german = RemarksOf("de");
+        int shown = Array.IndexOf(english, h.TextOf("ChronoSpecialText")["... ".Length..]);
+        Assert.True(shown >= 0, h.TextOf("ChronoSpecialText"));
+
+        Assert.True(h.Context.Localization.LoadLanguage("de"));
+        h.Frames(1);
+        // The same remark, in German, and the rest of the card with it.
+        Assert.Equal("... " + german[shown], h.TextOf("ChronoSpecialText"));
+        Assert.Equal("DU WARST WEG 1d 2h 3m 4s", h.TextOf("ChronoTimeText"));
+        Assert.StartsWith("Strom: ", h.TextOf(HudNames.ChronoReceiptText), StringComparison.Ordinal);
+
+        Assert.True(h.Click("CollectButton"));
+        h.Seconds(0.5);
+        h.Gui().UpdateChronoPanelTexts();
+        Assert.Contains(h.TextOf("ChronoSpecialText")["... ".Length..], german);
+
+        Assert.True(h.Context.Localization.LoadLanguage("en"));
+        h.Gui().UpdateChronoPanelTexts();
+        Assert.Contains(h.TextOf("ChronoSpecialText")["... ".Length..], english);
+    }
+
+    [Fact]
+    public void ALanguageWithoutRemarksOfItsOwnShowsTheEnglishOnesAndSaysSoOnce()
+    {
+        string table = ShippedAssets.Source.ReadText("lang/de.txt");
+        string without = string.Join('\n', table.Split('\n').Where(l => !l.StartsWith(GUI.RemarksKey + "\t", StringComparison.Ordinal)));
+        var h = Returned(beforeStart: g =>
+        {
+            g.Context.Localization = LocalizationService.FromAssets(ShippedAssets.Source.With("lang/de.txt", without), "lang", g.Log);
+            Assert.True(g.Context.Localization.LoadLanguage("de"));
+        });
+
+        Assert.Equal("DU WARST WEG 1d 2h 3m 4s", h.TextOf("ChronoTimeText"));
+        Assert.Contains(h.TextOf("ChronoSpecialText")["... ".Length..], EnglishRemarks());
+        Assert.True(h.Context.Localization.LoadLanguage("en"));
+        Assert.True(h.Context.Localization.LoadLanguage("de"));
+        Assert.Contains(h.TextOf("ChronoSpecialText")["... ".Length..], EnglishRemarks());
+        Assert.Single(h.Log.Lines, l => l.Contains($"language de: no text for {GUI.RemarksKey}", StringComparison.Ordinal));
     }
 }

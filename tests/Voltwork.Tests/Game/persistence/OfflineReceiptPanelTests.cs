@@ -81,6 +81,50 @@ public class OfflineReceiptPanelTests : SaveTest
         Assert.False(h.Stats().chronoPanelOpen);
     }
 
+    /// <summary>
+    /// Once the doubled payout is in, the double button is gone: the collect button has the row to
+    /// itself and the card closes up around it, in the full card and the compact one alike (a window
+    /// that was too low for the full card with both buttons may have room for it now).
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 540)]
+    [InlineData(800, 480)]
+    [InlineData(270, 480)]
+    public void AfterTheDoubleTheCollectButtonHasTheRowAndTheCardClosesUp(int width, int height)
+    {
+        var store = SaveScene.SavedBefore(259_200);
+        SavingScript.SaveDouble(store, "PowerGain", 2);
+        SavingScript.SaveDouble(store, "PwrCapacitance", 200);
+        var h = SaveScene.Started(store, beforeStart: g =>
+        {
+            g.Scene.Camera.ScreenWidth = width;
+            g.Scene.Camera.ScreenHeight = height;
+        });
+        h.Frames(2);
+        var canvas = h.Scene.Canvas;
+
+        h.Gui().DoubleOfflineIncomeCallback();
+        h.Frames(2);
+
+        canvas.UpdateLayout();
+        var card = canvas.Get<Panel>(HudNames.OfflineIncomePanel);
+        var row = canvas.Get<Widget>(HudLayout.OfflineButtons).Rect;
+        var collect = canvas.Get<Widget>(HudNames.CollectButton).Rect;
+        Assert.False(canvas.Get<Widget>(HudNames.DoubleIncomeButton).activeInHierarchy);
+        Assert.Equal((row.X, row.Y, row.Width), (collect.X, collect.Y, collect.Width));
+        Assert.Equal(HudLayout.ButtonHeight, row.Height);
+        // No hole where the double button was: the row follows the part above it by the card's gap.
+        var above = card.Children.Where(c => c.activeSelf).TakeWhile(c => c.name != HudLayout.OfflineButtons).Last().Rect;
+        Assert.Equal(above.Bottom + card.spacing, row.Y, 0.01f);
+        Assert.Equal(card.Rect.Bottom - card.padding.Bottom, collect.Bottom, 0.01f);
+        Assert.True(card.Rect.Y >= 0f && card.Rect.Bottom <= canvas.Height - canvas.bottomInset, $"the card {card.Rect} leaves the canvas at {width}x{height}");
+        AssertCardHoldsItsContent(h);
+        Assert.True(canvas.Click(HudNames.CollectButton));
+        Assert.False(h.Stats().chronoPanelOpen);
+    }
+
     /// <summary>Each shown part of the card lies inside it, and none runs into the next.</summary>
     private static void AssertCardHoldsItsContent(Harness.GameHarness h)
     {
