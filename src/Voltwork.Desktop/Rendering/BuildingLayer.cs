@@ -140,12 +140,19 @@ public sealed class BuildingLayer
         }
     }
 
-    /// <summary>Draws a tile as it is now over a chunk painted before it changed.</summary>
-    public void DrawTile(int x, int y, Voltwork.Engine.Rendering.Camera2D camera)
+    /// <summary>Draws a tile's picture as it is now over a chunk painted before it changed.</summary>
+    public void DrawTilePicture(int x, int y, Voltwork.Engine.Rendering.Camera2D camera)
     {
         ref var st = ref tiles[Index(x, y)];
         var (left, top, scale) = ScreenMapping(camera);
         if (st.Sprite is { } s && TileSource(ref st) is { } src) { Picture(s, src, left, top, scale); OverlayQuads++; }
+    }
+
+    /// <summary>Draws a tile's bar as it is now over a chunk painted before it changed; after every picture, as on the map.</summary>
+    public void DrawTileBar(int x, int y, Voltwork.Engine.Rendering.Camera2D camera)
+    {
+        ref var st = ref tiles[Index(x, y)];
+        var (left, top, scale) = ScreenMapping(camera);
         if (st.Bar is { } b && b.height * scale >= MinBarPixels) { Bar(b, left, top, scale); OverlayQuads += 2; }
     }
 

@@ -18,6 +18,11 @@ internal sealed class TerrainLayer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly RenderTexture2D[] textures;
+    // Each chunk's bare ground, kept so that a chunk whose buildings changed is painted again from
+    // it rather than from the ground's hundreds of quads; empty when the layer keeps none.
+    private readonly RenderTexture2D[] grounds;
+    private readonly bool[] groundKept;
+    private readonly int[] groundLocks;
     private readonly bool[] resident;
     private readonly bool[] stale;
     private readonly int[] bakedLocks;
@@ -25,13 +30,20 @@ internal sealed class TerrainLayer : IDisposable
     private readonly long[] lastDrawn;
     private readonly bool[] outdated;
     private readonly int[] paintedAt;
-    // Whether a mipmapped chunk is filtered plainly for now, being drawn magnified.
+    // Whether a mipmapped chunk is filtered plainly for now: drawn near its painted size, or its mipmaps not made yet.
     private readonly bool[] bilinear;
+    // Whether a mipmapped chunk was painted since its mipmaps were made.
+    private readonly bool[] mipsStale;
+    // Whether the layer's chunks were last drawn small enough for their mipmaps to be read.
+    private bool minified;
+    private long mipFrame;
+    private int mipsThisFrame;
     private int residentCount;
 
-    public TerrainLayer(int texelsPerTile, int chunkTiles, int maxResident, bool mipmaps)
+    public TerrainLayer(int texelsPerTile, int chunkTiles, int maxResident, bool mipmaps, bool keepsGround = false)
     {
         Mipmaps = mipmaps;
+        KeepsGround = keepsGround;
         if (WorldGrid.Size % chunkTiles != 0) throw new ArgumentException($"chunks of {chunkTiles} tiles do not divide the {WorldGrid.Size}-tile grid");
         TexelsPerTile = texelsPerTile;
         ChunkTiles = chunkTiles;
@@ -39,6 +51,9 @@ internal sealed class TerrainLayer : IDisposable
         MaxResident = maxResident;
         int count = PerSide * PerSide;
         textures = new RenderTexture2D[count];
+        grounds = new RenderTexture2D[count];
+        groundKept = new bool[count];
+        groundLocks = new int[count];
         resident = new bool[count];
         stale = new bool[count];
         bakedLocks = new int[count];
@@ -47,7 +62,11 @@ internal sealed class TerrainLayer : IDisposable
         outdated = new bool[count];
         paintedAt = new int[count];
         bilinear = new bool[count];
+        mipsStale = new bool[count];
     }
+
+    /// <summary>How many chunks may have their mipmaps made in one frame when the layer is first drawn small enough to need them.</summary>
+    public const int MipmapsPerFrame = 4;
 
     public int TexelsPerTile { get; }
     public int ChunkTiles { get; }
@@ -56,6 +75,9 @@ internal sealed class TerrainLayer : IDisposable
 
     /// <summary>Whether chunks carry mipmaps: needed by the density that is drawn far smaller than it was painted.</summary>
     public bool Mipmaps { get; }
+
+    /// <summary>Whether each chunk's bare ground is kept in a texture of its own, from which the chunk is painted again when only its buildings changed.</summary>
+    public bool KeepsGround { get; }
     public int ChunkCount => PerSide * PerSide;
     public int ResidentCount => residentCount;
 
@@ -124,33 +146,68 @@ internal sealed class TerrainLayer : IDisposable
         }
 
         var (x0, y0) = Origin(chunk);
-        Raylib.BeginTextureMode(textures[chunk]);
+        int locks = lockedMask & areaMasks[chunk];
+        bool fromGround = KeepsGround && buildings != null;
+        if (fromGround && !(groundKept[chunk] && !stale[chunk] && groundLocks[chunk] == locks))
+        {
+            if (!groundKept[chunk])
+            {
+                int side = ChunkTiles * TexelsPerTile;
+                grounds[chunk] = Raylib.LoadRenderTexture(side, side);
+                groundKept[chunk] = true;
+            }
+            BeginPainting(grounds[chunk]);
+            baker.Bake(map, shading, x0, y0, ChunkTiles, TexelsPerTile, lockedMask);
+            EndPainting();
+            groundLocks[chunk] = locks;
+        }
+        BeginPainting(textures[chunk]);
+        if (fromGround)
+        {
+            // Texel for texel (the ground texture is filtered by nearest texel), and opaque: the
+            // blending keeps its colour and alpha exactly.
+            var ground = grounds[chunk].Texture;
+            Raylib.DrawTexturePro(ground, new Rectangle(0, 0, ground.Width, -ground.Height), new Rectangle(0, 0, ground.Width, ground.Height), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            baker.Bake(map, shading, x0, y0, ChunkTiles, TexelsPerTile, lockedMask);
+        }
+        buildings?.Paint(x0, y0, ChunkTiles, TexelsPerTile);
+        EndPainting();
+
+        // Mipmaps are made only while the layer is drawn small enough to read them: made on the
+        // software rasteriser they cost more than painting the chunk, and are otherwise never read.
+        mipsStale[chunk] = Mipmaps;
+        if (Mipmaps && minified)
+        {
+            MakeMipmaps(chunk);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(textures[chunk].Texture, TextureFilter.Bilinear);
+            bilinear[chunk] = true;
+        }
+        stale[chunk] = false;
+        outdated[chunk] = false;
+        paintedAt[chunk] = buildings?.Frame ?? 0;
+        bakedLocks[chunk] = locks;
+    }
+
+    private static void BeginPainting(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
         // NOTE: the default blending would also blend alpha, leaving translucent holes wherever a
         // cover or a picture's soft edge was painted; alpha must add up to opaque instead.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(TerrainPalette.DeepSea);
-        baker.Bake(map, shading, x0, y0, ChunkTiles, TexelsPerTile, lockedMask);
-        buildings?.Paint(x0, y0, ChunkTiles, TexelsPerTile);
+    }
+
+    private static void EndPainting()
+    {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-
-        var texture = textures[chunk].Texture;
-        if (Mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            bilinear[chunk] = false;
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-        textures[chunk].Texture = texture;
-        stale[chunk] = false;
-        outdated[chunk] = false;
-        paintedAt[chunk] = buildings?.Frame ?? 0;
-        bakedLocks[chunk] = lockedMask & areaMasks[chunk];
     }
 
     /// <summary>Draws a painted chunk where the camera sees it.</summary>
@@ -166,17 +223,45 @@ internal sealed class TerrainLayer : IDisposable
         var dst = new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
         if (Mipmaps)
         {
-            // Drawn at least as large as painted, the mipmaps are never read: plain bilinear
-            // filtering gives the same picture and spares the rasteriser the choice of a level.
-            bool magnified = dst.Width >= texture.Width;
-            if (magnified != bilinear[chunk])
+            // Drawn at more than two thirds of the size painted, a screen pixel spans under one and a
+            // half texels: plain bilinear filtering still reads nearly every texel, as sharp as the
+            // buildings drawn one by one, and spares the rasteriser the choice of a level (and the
+            // chunk its mipmaps). Only smaller do the mipmaps keep the picture from shimmering.
+            bool near = dst.Width * 3 >= texture.Width * 2;
+            minified = !near;
+            if (!near && mipsStale[chunk] && TakeMipmapTurn(frame)) MakeMipmaps(chunk);
+            bool plain = near || mipsStale[chunk];
+            if (plain != bilinear[chunk])
             {
-                Raylib.SetTextureFilter(texture, magnified ? TextureFilter.Bilinear : TextureFilter.Trilinear);
-                bilinear[chunk] = magnified;
+                Raylib.SetTextureFilter(texture, plain ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+                bilinear[chunk] = plain;
             }
         }
         Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, Color.White);
         lastDrawn[chunk] = frame;
+    }
+
+    private void MakeMipmaps(int chunk)
+    {
+        var texture = textures[chunk].Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        textures[chunk].Texture = texture;
+        mipsStale[chunk] = false;
+        bilinear[chunk] = false;
+    }
+
+    // Until its turn comes a chunk is drawn filtered plainly, a little sharper than with its mipmaps.
+    private bool TakeMipmapTurn(long frame)
+    {
+        if (frame != mipFrame)
+        {
+            mipFrame = frame;
+            mipsThisFrame = 0;
+        }
+        if (mipsThisFrame >= MipmapsPerFrame) return false;
+        mipsThisFrame++;
+        return true;
     }
 
     /// <summary>The chunks that the tiles <paramref name="x0"/>..<paramref name="x1"/> by <paramref name="y0"/>..<paramref name="y1"/> touch.</summary>
@@ -213,6 +298,12 @@ internal sealed class TerrainLayer : IDisposable
         if (!resident[chunk]) return;
         Raylib.UnloadRenderTexture(textures[chunk]);
         textures[chunk] = default;
+        if (groundKept[chunk])
+        {
+            Raylib.UnloadRenderTexture(grounds[chunk]);
+            grounds[chunk] = default;
+            groundKept[chunk] = false;
+        }
         resident[chunk] = false;
         outdated[chunk] = false;
         residentCount--;

@@ -32,9 +32,11 @@ public sealed class TerrainRenderer : IDisposable
         layers = new[]
         {
             // The coarsest density is kept whole (100 chunks, about 20 MB); the finer ones keep
-            // what was drawn lately, about 40 and 60 MB at most.
-            new TerrainLayer(texelsPerTile: 16, chunkTiles: 12, maxResident: 100, mipmaps: true),
-            new TerrainLayer(texelsPerTile: 32, chunkTiles: 10, maxResident: 96, mipmaps: false),
+            // what was drawn lately, about 40 and 60 MB at most. The two coarser ones, which show
+            // the most chunks at once and so paint the most when bars move, keep their bare
+            // ground as well (about 15 and 40 MB more).
+            new TerrainLayer(texelsPerTile: 16, chunkTiles: 12, maxResident: 100, mipmaps: true, keepsGround: true),
+            new TerrainLayer(texelsPerTile: 32, chunkTiles: 10, maxResident: 96, mipmaps: false, keepsGround: true),
             new TerrainLayer(texelsPerTile: 64, chunkTiles: 6, maxResident: 96, mipmaps: false),
         };
     }
@@ -197,6 +199,15 @@ public sealed class TerrainRenderer : IDisposable
     private void DrawChangedTiles(TerrainLayer layer, Voltwork.Engine.Rendering.Camera2D camera, int x0, int y0, int x1, int y1, int locked)
     {
         if (Buildings == null || !Overlaps(x0, y0, x1, y1)) return;
+        // Pictures first, then bars, as on the map: alternating the two would switch textures,
+        // and so end the batch, at every tile.
+        DrawChangedTiles(layer, camera, x0, y0, x1, y1, locked, bars: false);
+        DrawChangedTiles(layer, camera, x0, y0, x1, y1, locked, bars: true);
+    }
+
+    private void DrawChangedTiles(TerrainLayer layer, Voltwork.Engine.Rendering.Camera2D camera, int x0, int y0, int x1, int y1, int locked, bool bars)
+    {
+        var buildings = Buildings!;
         var coarse = layers[0];
         int tx0 = Math.Max(x0, WorldGrid.Min), ty0 = Math.Max(y0, WorldGrid.Min);
         int tx1 = Math.Min(x1, WorldGrid.Max), ty1 = Math.Min(y1, WorldGrid.Max);
@@ -217,8 +228,9 @@ public sealed class TerrainRenderer : IDisposable
                     {
                         var shown = ready ? layer : coarse;
                         int chunk = ready ? i : coarse.ChunkAt(x, y);
-                        if (!shown.IsOutdated(chunk) || Buildings.ChangedAt(x, y, shown.TexelsPerTile) <= shown.PaintedAt(chunk)) continue;
-                        Buildings.DrawTile(x, y, camera);
+                        if (!shown.IsOutdated(chunk) || buildings.ChangedAt(x, y, shown.TexelsPerTile) <= shown.PaintedAt(chunk)) continue;
+                        if (bars) buildings.DrawTileBar(x, y, camera);
+                        else buildings.DrawTilePicture(x, y, camera);
                     }
                 }
             }
