@@ -7,9 +7,12 @@ public sealed class RecordingLinkOpener : ILinkOpener
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>Stands for a machine where nothing can open a link (no browser, no desktop session).</summary>
+    public bool NothingOpens { get; set; }
+
     public bool Open(string url)
     {
-        if (!LinkPolicy.IsAllowed(url)) return false;
+        if (!LinkPolicy.IsAllowed(url) || NothingOpens) return false;
         Opened.Add(url);
         return true;
     }

@@ -122,6 +122,7 @@ public partial class GUI : Component, IUpdatable
     public void Update()
     {
         UpdateTimerText();
+        FitToastToText();
         SyncModeBar();
         FitCanvasToScreen();
         KeepZoomPairClearOfPanels();
@@ -137,11 +138,14 @@ public partial class GUI : Component, IUpdatable
     // Operations other systems use.
 
     /// <summary>A toast: the caller starts this routine on its own object; the text shows for 3 s.</summary>
-    public IEnumerator ShowMessage(string text)
+    public IEnumerator ShowMessage(string text) => ShowMessage(text, 3f);
+
+    /// <summary>A toast shown for <paramref name="seconds"/>.</summary>
+    public IEnumerator ShowMessage(string text, float seconds)
     {
         Sound.Instance?.MailSound();
         ShowToast(text);
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(seconds);
         HideToast();
     }
 
