@@ -22,6 +22,12 @@ public sealed class AdOverlay : Component, IUpdatable, IPopup
     private int creatives;
     private float bannerAge;
     private bool bannerDrawn;
+
+    // Where the banner was placed for: the canvas size, and whether its text was too long for the top bar.
+    private float placedWidth = -1f;
+    private float placedHeight = -1f;
+    private bool placedInBar;
+    private bool textTooLongForBar;
     private InterstitialCurtain? curtain;
 
     // Lifecycle.
@@ -100,15 +106,13 @@ public sealed class AdOverlay : Component, IUpdatable, IPopup
         // A full-screen advert or the curtain covers the whole window, banner strip included.
         bool covered = network.Showing != null || curtain is { _curtain.activeSelf: true };
         bool visible = network.BannerVisible && !covered;
-        Scene.Canvas.bottomInset = visible ? AdOverlayLayout.BannerHeight : 0f;
         if (!visible)
         {
+            Scene.Canvas.bottomInset = 0f;
             if (bannerDrawn) banner.SetActive(false);
             bannerDrawn = false;
             return;
         }
-        // The strip sits in the room kept below the laid-out tree.
-        banner.y = AdOverlayLayout.BannerHeight;
         bannerAge += Time.DeltaTime;
         if (!bannerDrawn || bannerAge >= BannerRotationSeconds)
         {
@@ -116,9 +120,38 @@ public sealed class AdOverlay : Component, IUpdatable, IPopup
             var creative = AdContent.Pick(creatives++, Context.Localization);
             W<Text>(AdOverlayLayout.BannerText).text = creative.Title + ": " + creative.Body;
             W<Image>(AdOverlayLayout.BannerPicture).sprite = creative.Picture;
+            // A new text is tried in the top bar again; the renderer counts its lines when it draws it.
+            textTooLongForBar = false;
+            W<Text>(AdOverlayLayout.BannerText).wrappedLines = 0;
         }
+        PlaceBanner((Panel)banner);
         if (!bannerDrawn) banner.SetActive(true);
         bannerDrawn = true;
+    }
+
+    /// <summary>
+    /// In the top bar's free end where the window has one and the text fits there (no line is ever
+    /// cut off: a text the renderer broke into more lines than the bar holds goes back to the strip),
+    /// else in the strip at the bottom, which the laid-out tree makes room for.
+    /// </summary>
+    private void PlaceBanner(Panel banner)
+    {
+        var canvas = Scene.Canvas;
+        float inBar = AdOverlayLayout.InBarWidth(canvas.Width, canvas.Height);
+        if (inBar > 0f && placedInBar && W<Text>(AdOverlayLayout.BannerText).wrappedLines > AdOverlayLayout.InBarLines(inBar))
+            textTooLongForBar = true;
+        if (textTooLongForBar) inBar = 0f;
+        bool inBarNow = inBar > 0f;
+        if (inBarNow != placedInBar || canvas.Width != placedWidth || canvas.Height != placedHeight)
+        {
+            AdOverlayLayout.PlaceBanner(banner, inBar);
+            placedInBar = inBarNow;
+            placedWidth = canvas.Width;
+            placedHeight = canvas.Height;
+        }
+        canvas.bottomInset = inBarNow ? 0f : AdOverlayLayout.BannerHeight;
+        // The strip sits in the room kept below the laid-out tree.
+        if (!inBarNow) banner.y = AdOverlayLayout.BannerHeight;
     }
 
     private void SyncFullScreen(AdShowing? showing)

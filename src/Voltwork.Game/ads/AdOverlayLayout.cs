@@ -10,6 +10,23 @@ namespace Voltwork;
 public static class AdOverlayLayout
 {
     public const float BannerHeight = 150f;
+
+    /// <summary>The banner's least width in the top bar's free end; a narrower end keeps the strip.</summary>
+    public const float InBarLeastWidth = 460f;
+
+    /// <summary>From this width on, the banner in the top bar has room for its picture and body type.</summary>
+    public const float InBarFullWidth = 900f;
+
+    /// <summary>The banner's gap to the top bar's edges and to the totals, when it sits in the bar.</summary>
+    public const float InBarInset = 12f;
+
+    /// <summary>The banner's height in the top bar.</summary>
+    public const float InBarHeight = HudLayout.TopBarHeight - (2 * InBarInset);
+
+    // The height of a line of each type, as the renderer spaces them, and what the text may fill in the bar.
+    private const float BodyLine = 34f * 1.22f;
+    private const float SmallLine = 26f * 1.22f;
+    private const float InBarTextHeight = InBarHeight - 16f;
     public const float CardWidth = 920f;
 
     public const string Banner = "AdBanner";
@@ -52,6 +69,51 @@ public static class AdOverlayLayout
         banner.Add(text);
         banner.SetActive(false);
         return banner;
+    }
+
+    /// <summary>
+    /// The width the banner has in the top bar's free end, beside the totals: a landscape window has
+    /// that end to spare, and the banner there leaves the map the strip it would take at the bottom.
+    /// 0 where the end is too narrow (a portrait window), so the banner keeps its strip.
+    /// </summary>
+    public static float InBarWidth(float canvasWidth, float canvasHeight)
+    {
+        if (canvasWidth <= canvasHeight) return 0f;
+        float room = canvasWidth - (2 * HudLayout.Edge) - HudLayout.TotalsWidth - (2 * InBarInset);
+        return room >= InBarLeastWidth ? room : 0f;
+    }
+
+    /// <summary>How many lines of the banner's text fit in the top bar at that width.</summary>
+    public static int InBarLines(float width) => (int)(InBarTextHeight / (width >= InBarFullWidth ? BodyLine : SmallLine));
+
+    /// <summary>Places the banner in the top bar's free end (<paramref name="inBarWidth"/> &gt; 0) or in its strip at the bottom.</summary>
+    public static void PlaceBanner(Panel banner, float inBarWidth)
+    {
+        var picture = banner.Find<Image>(BannerPicture);
+        var text = banner.Find<Text>(BannerText);
+        if (inBarWidth > 0f)
+        {
+            bool roomy = inBarWidth >= InBarFullWidth;
+            banner.rounded = true;
+            banner.margin = Insets.None;
+            banner.At(Anchor.TopRight, -(HudLayout.Edge + InBarInset), HudLayout.Edge + InBarInset, inBarWidth, InBarHeight);
+            picture?.SetActive(roomy);
+            if (text != null)
+            {
+                text.size = roomy ? TextSize.Body : TextSize.Small;
+                text.Stretch(Anchor.StretchMiddle, new Insets(roomy ? 264f : 130f, 0f, 20f, 0f), InBarTextHeight);
+            }
+            return;
+        }
+        banner.rounded = false;
+        banner.Stretch(Anchor.StretchBottom, Insets.None, BannerHeight);
+        banner.x = 0f;
+        picture?.SetActive(true);
+        if (text != null)
+        {
+            text.size = TextSize.Body;
+            text.Stretch(Anchor.StretchMiddle, new Insets(264f, 0f, 24f, 0f), 130f);
+        }
     }
 
     private static Panel BuildInterstitial()

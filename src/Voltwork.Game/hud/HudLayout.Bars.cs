@@ -11,6 +11,9 @@ public static partial class HudLayout
     public const float TotalIconSize = 52f;
     public const float BarWidth = 1080f - (2 * Edge);
 
+    /// <summary>The three totals with the top bar's padding, from its left end.</summary>
+    public const float TotalsWidth = PowerColumnWidth + MoneyColumnWidth + ResearchColumnWidth + (2 * 10f) + (2 * 24f);
+
     // The collapsible group: five buttons in a column, or in a row where the window is too low.
     public const float GroupButtonWidth = 144f;
     public const float GroupButtonHeight = 118f;
