@@ -20,6 +20,12 @@ public static class TutorialLayout
     public const string HandShadowName = "TutorialHandShadow";
 
     public const float GuideWidth = 1000f;
+
+    /// <summary>The guide's left edge: right of the offers' icon column, which stands at the HUD's edge.</summary>
+    public const float GuideLeft = HudLayout.Edge + OffersLayout.IconSize + OffersLayout.IconGap;
+
+    /// <summary>The guide's width in a canvas <paramref name="canvasWidth"/> wide: its own, or less where it would reach the far edge.</summary>
+    public static float GuideWidthIn(float canvasWidth) => Math.Clamp(canvasWidth - GuideLeft - HudLayout.Edge, PersonSize * 2f, GuideWidth);
     public const float PersonSize = 200f;
     public const float HandSize = 140f;
     public const float GuideHeightWithOk = 290f;
@@ -32,15 +38,17 @@ public static class TutorialLayout
         panel.raycastTarget = false;
 
         // In the top left corner: in a landscape window that keeps the middle of the map, where the
-        // starting turbine stands, in view.
-        var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.TopLeft, HudLayout.Edge + 24f, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeightWithOk);
+        // starting turbine stands, in view. Beside the offers' icons, never over them: the gift and
+        // the video wait in that column while the tutorial runs.
+        var guide = new Panel(GuideName, PanelStyle.None).At(Anchor.TopLeft, GuideLeft, HudLayout.BelowTopBar + 80f, GuideWidth, GuideHeightWithOk);
         guide.raycastTarget = false;
         var person = new Panel(PersonName, PanelStyle.Card).At(Anchor.TopLeft, 0f, 0f, PersonSize, PersonSize);
         person.raycastTarget = false;
         person.Add(new Image("TutorialPersonPicture", "guide") { swatch = Swatch.Power }.At(Anchor.Center, 0f, 0f, PersonSize - 40f, PersonSize - 40f));
         guide.Add(person);
 
-        var bubble = new Panel(BubbleName, PanelStyle.Card).At(Anchor.TopLeft, PersonSize + 20f, 0f, GuideWidth - PersonSize - 20f, GuideHeightWithOk);
+        // As wide as the guide leaves it: a narrow window narrows the guide.
+        var bubble = new Panel(BubbleName, PanelStyle.Card).Stretch(Anchor.StretchTop, new Insets(PersonSize + 20f, 0f, 0f, 0f), GuideHeightWithOk);
         bubble.raycastTarget = false;
         var text = HudLayout.Label(TextName, TextSize.Body).Stretch(Anchor.Stretch, new Insets(28f, 20f, 28f, 20f));
         text.wrap = true;

@@ -133,6 +133,7 @@ public sealed partial class TutorialManager : Component
         // The words keep clear of the OK button when it is there; without it the bubble is shorter.
         text.margin = text.margin with { Bottom = showOkButton ? TutorialLayout.OkHeight + 30f : 20f };
         textPanel.height = showOkButton ? TutorialLayout.GuideHeightWithOk : TutorialLayout.GuideHeightWithoutOk;
+        guide.width = TutorialLayout.GuideWidthIn(Scene.Canvas.Width);
         hand.SetActive(showHand);
         if (showHand) PlaceHand(handPosition);
     }

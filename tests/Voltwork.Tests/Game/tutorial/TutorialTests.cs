@@ -1,3 +1,4 @@
+using Voltwork.Engine.UI;
 using Voltwork.Tests.Construction;
 using Voltwork.Tests.Harness;
 using Voltwork.Tests.Hud;
@@ -192,6 +193,43 @@ public class TutorialTests : HudTest
         h.Frames(30);
         Assert.True(h.GuideShown());
         Assert.Equal(TutorialStep.Introduction, h.Step());
+    }
+
+    /// <summary>The guide talks beside the HUD: the offers' icons (the gift, the video) and the side buttons stay free to press.</summary>
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(800, 480, false)]
+    [InlineData(1080, 1920, false)]
+    public void TheGuideCoversNoButtonOfTheHud(int width, int height, bool rightToLeft)
+    {
+        var h = Track(new GameHarness(startingLayout: true, tutorial: true, afterBuild: scene =>
+        {
+            scene.Camera.ScreenWidth = width;
+            scene.Camera.ScreenHeight = height;
+            scene.Canvas.RightToLeft = rightToLeft;
+        }));
+        h.Frames(1);
+        h.Until(TutorialStep.Introduction);
+        NotifySystem.instance!.ShowNotification(NotifyType.Gift);
+        NotifySystem.instance.ShowNotification(NotifyType.RewardedAd);
+        h.Seconds(2);
+        Assert.True(h.GuideShown());
+        var canvas = h.Scene.Canvas;
+        canvas.UpdateLayout();
+        var person = h.Widget<Widget>(TutorialLayout.PersonName).Rect;
+        var bubble = h.Widget<Widget>(TutorialLayout.BubbleName).Rect;
+        var buttons = NotifySystem.instance.notificationsIconsList.Select(i => (i.widget.name, i.widget.Rect))
+            .Concat(new[] { HudNames.Buttons, CameraLayout.PanelName, HudNames.BottomBar }.Select(n => (n, canvas.Get<Widget>(n).Rect)))
+            .ToList();
+        Assert.Contains(buttons, b => b.Item1 == "NotifyIcon_" + NotifyType.Gift);
+        foreach (var (part, r) in new[] { ("the portrait", person), ("the bubble", bubble) })
+        {
+            Assert.True(r.X >= 0f && r.Right <= canvas.Width, $"{part} {r} leaves the window ({canvas.Width} wide)");
+            foreach (var (name, b) in buttons)
+                Assert.False(r.X < b.Right && b.X < r.Right && r.Y < b.Bottom && b.Y < r.Bottom, $"{part} {r} covers {name} {b}");
+        }
     }
 
     [Fact]
