@@ -58,6 +58,7 @@ public sealed partial class UiRenderer : IDisposable
     {
         canvas = target;
         fonts = fontSet;
+        fonts.Shaper?.BeginFrame();
         Overflows.Clear();
         canvas.UpdateLayout();
         Theme.UsePalette(canvas.ColourBlindPalette);

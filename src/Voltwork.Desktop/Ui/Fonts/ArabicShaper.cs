@@ -12,6 +12,12 @@ namespace Voltwork.Desktop.Ui.Fonts;
 /// for the glyphs the shaped texts use, each under a private code point; everything else is
 /// drawn from the standard face. Shaped lines are kept, so a frame that draws the same texts
 /// again shapes nothing.
+/// <para>
+/// A text shaped after start may need a glyph not yet rasterised, and the faces are then made
+/// again, often halfway through recording a frame. The faces they replace are kept until
+/// <see cref="BeginFrame"/> has been called twice more: the frame that recorded calls with them
+/// draws them afterwards, and the next frame compares its calls with theirs.
+/// </para>
 /// </summary>
 public sealed class ArabicShaper : IDisposable
 {
@@ -20,6 +26,7 @@ public sealed class ArabicShaper : IDisposable
     private readonly Style[] styles;
     private readonly Dictionary<string, ShapedLine>[] lines = { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private readonly ILog log;
+    private long frame;
 
     private ArabicShaper(Style regular, Style bold, ILog log)
     {
@@ -71,6 +78,13 @@ public sealed class ArabicShaper : IDisposable
     /// <summary>The line as it appears on screen; a line shaped before is found without making a string of it.</summary>
     public ShapedLine Shape(ReadOnlySpan<char> text, bool bold) => Shape(text, bold, null);
 
+    /// <summary>Call as each frame's interface begins: faces replaced two frames ago are freed, as no kept drawing call refers to them any more.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        foreach (var style in styles) style.FreeRetired(frame - 2);
+    }
+
     public void Dispose()
     {
         foreach (var style in styles) style.Dispose();
@@ -94,7 +108,7 @@ public sealed class ArabicShaper : IDisposable
         var style = styles[bold ? 1 : 0];
         arabicSize = size * style.ArabicSizeRatio;
         baselineShift = style.BaselineShift * size;
-        return style.Raster(arabicSize, log);
+        return style.Raster(arabicSize, frame, log);
     }
 
     private static ShapedLine Layout(string text, Style style)
@@ -170,6 +184,7 @@ public sealed class ArabicShaper : IDisposable
         private readonly byte[] rasterBytes;
         private readonly SortedSet<int> used = new();
         private readonly Dictionary<int, Raylib_cs.Font> rasters = new();
+        private readonly List<(Raylib_cs.Font Font, long Frame)> retired = new();
         private readonly Blob arabicBlob;
         private readonly Face arabicHbFace;
         private readonly Blob latinBlob;
@@ -212,12 +227,14 @@ public sealed class ArabicShaper : IDisposable
             if (used.Add(SfntFile.GlyphCodepointBase + (int)glyph)) stale = true;
         }
 
-        public Raylib_cs.Font Raster(float size, ILog log)
+        public Raylib_cs.Font Raster(float size, long frame, ILog log)
         {
             if (stale)
             {
                 // A text shaped after start needed a glyph not yet rasterised: every size is made again, once.
-                foreach (var f in rasters.Values) Raylib.UnloadFont(f);
+                // NOTE: the calls recorded so far still draw with the old faces, so they are retired, not freed.
+                if (rasters.Count > 0) log.Info($"fonts: the Arabic face is rasterised again for {used.Count} glyphs; {rasters.Count} sizes are replaced");
+                foreach (var f in rasters.Values) retired.Add((f, frame));
                 rasters.Clear();
                 stale = false;
             }
@@ -238,12 +255,26 @@ public sealed class ArabicShaper : IDisposable
             return font;
         }
 
+        /// <summary>Frees the faces retired in or before <paramref name="frame"/>.</summary>
+        public void FreeRetired(long frame)
+        {
+            if (retired.Count == 0) return;
+            uint defaultId = Raylib.GetFontDefault().Texture.Id;
+            for (int i = retired.Count - 1; i >= 0; i--)
+            {
+                if (retired[i].Frame > frame) continue;
+                if (retired[i].Font.Texture.Id != defaultId) Raylib.UnloadFont(retired[i].Font);
+                retired.RemoveAt(i);
+            }
+        }
+
         public void Dispose()
         {
             uint defaultId = Raylib.IsWindowReady() ? Raylib.GetFontDefault().Texture.Id : 0u;
-            foreach (var f in rasters.Values)
+            foreach (var f in rasters.Values.Concat(retired.Select(r => r.Font)))
                 if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
             rasters.Clear();
+            retired.Clear();
             Shaping.Dispose();
             arabicHbFace.Dispose();
             arabicBlob.Dispose();
