@@ -57,14 +57,21 @@ internal static class FullMapScenario
         int mostSteps = 0, carryingFrames = 0;
         long allSteps = 0;
         Action frame = rig.Frame;
+        bool inSave = false;
+        long lastTicks = 0;
         int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
         for (int s = 0; s < Seconds; s++)
         {
             for (int f = 0; f < 60; f++)
             {
-                ticks[f] = all.Time(frame);
+                // The window waits for the display between frames, and the autosave's worker encodes the
+                // layout in that time: a save's frames are paced as the game's are, the others run back to back.
+                if (inSave) PaceToDisplay(lastTicks);
+                ticks[f] = lastTicks = all.Time(frame);
                 steps[f] = scheduler.LastTickSteps;
-                saving[f] = SavingScript.Instance?.LastSpreadStep > 0;
+                int saveStep = SavingScript.Instance?.LastSpreadStep ?? 0;
+                saving[f] = saveStep > 0;
+                if (saveStep > 0) inSave = saveStep < SavingScript.SpreadSteps;
                 allSteps += steps[f];
                 mostSteps = Math.Max(mostSteps, steps[f]);
                 if (scheduler.LastTickCarried > 0) carryingFrames++;
@@ -92,7 +99,14 @@ internal static class FullMapScenario
         Console.WriteLine(routineFrames.Line("full map (busiest routine frame of each second)")
             + $"   target < 2 ms: {(routineFrames.Max < 2000 ? "ok" : "MISSED")}");
         Console.WriteLine(saveFrames.Line("full map (autosave step frames)")
-            + "   (frames back to back, not paced to a display: the last step waits for the layout encoder; the saveload scenario paces them)");
+            + $"   target < 2 ms: {(saveFrames.Max < 2000 ? "ok" : "MISSED")}");
         Console.WriteLine(others.Line("full map (other frames)"));
+    }
+
+    /// <summary>Waits out the rest of a 60 Hz frame after a frame that took <paramref name="frameTicks"/>.</summary>
+    private static void PaceToDisplay(long frameTicks)
+    {
+        double rest = 1000.0 / 60.0 - frameTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
     }
 }
