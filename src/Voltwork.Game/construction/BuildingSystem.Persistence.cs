@@ -62,6 +62,12 @@ public sealed partial class BuildingSystem
             }
             building.lifetime = saved.lifetime;
         }
+        MarkLayoutPlaced();
+    }
+
+    private void MarkLayoutPlaced()
+    {
+        LayoutPlaced = true;
         BUILDINGS_SYSTEM_LOADED = true;
     }
 
@@ -90,6 +96,6 @@ public sealed partial class BuildingSystem
                 }
             }
         }
-        BUILDINGS_SYSTEM_LOADED = true;
+        MarkLayoutPlaced();
     }
 }

@@ -15,6 +15,12 @@ public sealed partial class BuildingSystem : Component, IUpdatable
     /// </summary>
     public static bool BUILDINGS_SYSTEM_LOADED;
 
+    /// <summary>
+    /// This scene has placed its saved layout. Unlike <see cref="BUILDINGS_SYSTEM_LOADED"/>, which a
+    /// reloaded scene finds still set by the scene it replaced, it starts false in every scene.
+    /// </summary>
+    public bool LayoutPlaced { get; private set; }
+
     public static BuildingSystem? Instance { get; private set; }
 
     // Settings from the scene.
@@ -44,7 +50,7 @@ public sealed partial class BuildingSystem : Component, IUpdatable
     protected override void Start()
     {
         AddPricesToList();
-        // Ends by setting BUILDINGS_SYSTEM_LOADED.
+        // Ends by setting LayoutPlaced and BUILDINGS_SYSTEM_LOADED.
         PlaceSavedLayout();
     }
 

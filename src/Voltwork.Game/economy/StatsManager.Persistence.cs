@@ -97,6 +97,12 @@ public partial class StatsManager
         UpgradePrices();
         UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
+        MarkLoaded();
+    }
+
+    private void MarkLoaded()
+    {
+        Loaded = true;
         STATS_LOADED = true;
     }
 
@@ -113,7 +119,7 @@ public partial class StatsManager
         UpgradePrices();
         UpgradeGUI.Instance?.UpgradeTexts();
         CatalogueChanged?.Invoke();
-        STATS_LOADED = true;
+        MarkLoaded();
     }
 
     /// <summary>Writes the economy to the store, in a fixed order; called by every save.</summary>

@@ -30,6 +30,12 @@ public sealed partial class StatsManager : Component, IUpdatable
     /// </summary>
     public static bool STATS_LOADED;
 
+    /// <summary>
+    /// This scene's economy has been read from the store. Unlike <see cref="STATS_LOADED"/>, which a
+    /// reloaded scene finds still set by the scene it replaced, it starts false in every scene.
+    /// </summary>
+    public bool Loaded { get; private set; }
+
     // The catalogue records, by building-type code: the rows of the table decide how many there are
     // and of which kind. The named members are the economy's views of them.
     private readonly BuildingType[] records = NewRecords();
@@ -213,7 +219,7 @@ public sealed partial class StatsManager : Component, IUpdatable
         {
             // First run. Only the key's presence matters: it selects the offline modifier.
             store.SetFloat(NewIncomeKey, 0.19f);
-            STATS_LOADED = true;
+            MarkLoaded();
         }
         else if (store.GetInt(PrestigeLoadKey, 0) == 1)
         {

@@ -4,8 +4,16 @@ namespace Voltwork;
 // the game yet have nothing to save and are left out here until they arrive.
 public sealed partial class SavingScript
 {
-    /// <summary>Both loads that every save waits for: the economy's and the placed buildings'.</summary>
-    private static bool EconomyAndLayoutLoaded() => StatsManager.STATS_LOADED && BuildingSystem.BUILDINGS_SYSTEM_LOADED;
+    /// <summary>
+    /// Both loads that every save waits for, the economy's and the placed buildings', done by this
+    /// scene. The process-wide flags alone would not do: a scene started again after a cloud restore
+    /// or an import finds them set by the scene it replaced, and a save in its first frames would
+    /// write an empty map and unloaded totals over the game just brought in.
+    /// </summary>
+    internal static bool EconomyAndLayoutLoaded() =>
+        LoadedOnceInThisProcess() && StatsManager.Instance is { Loaded: true } && BuildingSystem.Instance is { LayoutPlaced: true };
+
+    private static bool LoadedOnceInThisProcess() => StatsManager.STATS_LOADED && BuildingSystem.BUILDINGS_SYSTEM_LOADED;
 
     /// <summary>The layout record itself was read; an unreadable one stops the autosave for the run.</summary>
     private static bool LayoutRecordLoaded() => GameData.dataLoaded;

@@ -81,7 +81,10 @@ public sealed partial class SavingScript : Component, ILateUpdatable
     private IEnumerator AutoSave()
     {
         var second = Wait.Seconds(1f);
-        while (!EconomyAndLayoutLoaded()) yield return second;
+        while (!LoadedOnceInThisProcess()) yield return second;
+        // A reloaded scene finds those set already; its own loads end within its first frame, and
+        // its first save is still due five seconds after it started.
+        while (!EconomyAndLayoutLoaded()) yield return Wait.NextFrame;
         LogWhatWasLoaded();
         yield return Wait.Seconds(FirstAutosaveDelay);
         var interval = Wait.Seconds(AutosaveInterval);

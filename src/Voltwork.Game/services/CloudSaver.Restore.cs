@@ -146,7 +146,7 @@ public sealed partial class CloudSaver
     private static bool GameReady(out string why)
     {
         why = StatsManager.Instance == null || GameData.data == null ? "the game scene is not running"
-            : !StatsManager.STATS_LOADED || !BuildingSystem.BUILDINGS_SYSTEM_LOADED || !GameData.dataLoaded ? "the game has not finished loading"
+            : !SavingScript.EconomyAndLayoutLoaded() || !GameData.dataLoaded ? "the game has not finished loading"
             : "";
         return why.Length == 0;
     }

@@ -28,7 +28,10 @@ public class LayoutGateTests : SaveTest
         Assert.Empty(recording.Writes);
         Assert.Empty(recording.Flushes);
 
-        BuildingSystem.BUILDINGS_SYSTEM_LOADED = true; // as if the layout had been placed late
+        // The layout is placed late: the building without a template is gone from the record, the rest goes down.
+        GameData.data!.newData.buildingsSerializable.Clear();
+        BuildingSystem.Instance!.NewLoad();
+        Assert.True(BuildingSystem.BUILDINGS_SYSTEM_LOADED);
         long loadedAt = h.Scene.Time.FrameCount;
         h.Seconds(10);
 
