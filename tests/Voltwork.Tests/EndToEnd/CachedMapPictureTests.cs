@@ -3,14 +3,20 @@ namespace Voltwork.Tests.EndToEnd;
 /// <summary>
 /// The map drawn from cached chunks must look like the map drawn building by building. One run of
 /// the window builds the whole map (F6), and at each zoom saves the frame drawn from the chunks
-/// and, a few frames later, the one drawn naively (F10 switches); the pairs are compared here.
+/// and, a few frames later, the one drawn naively (F10 switches); the pairs are compared here. A
+/// wide window sees the coarsest chunks drawn smaller than painted.
 /// </summary>
 [Collection(WindowGroups.RestartsAndPictures)]
-public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
+public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>, IClassFixture<CachedMapPictureTests.WideRun>
 {
     private readonly Run run;
+    private readonly WideRun wide;
 
-    public CachedMapPictureTests(Run run) => this.run = run;
+    public CachedMapPictureTests(Run run, WideRun wide)
+    {
+        this.run = run;
+        this.wide = wide;
+    }
 
     // Pictures are compared in blocks of this many pixels a side, about half a tile at the
     // farthest zoom: filtering and a sub-pixel shift blur edges but barely move a block's average,
@@ -27,7 +33,14 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
     [InlineData("nearest", 3.0)]
     [InlineData("far", 8.0)]
     [InlineData("farthest", 10.0)]
-    public void TheCachedMapLooksLikeTheNaiveOne(string zoom, double maxMeanDifference)
+    public void TheCachedMapLooksLikeTheNaiveOne(string zoom, double maxMeanDifference) => Compare(run, zoom, maxMeanDifference);
+
+    // At the farthest zoom a wide window draws the coarsest chunks at four fifths of the size they
+    // were painted at, where the pictures drawn one by one come from their mipmaps.
+    [XvfbFact]
+    public void TheCachedMapLooksLikeTheNaiveOneInAWideWindowAtTheFarthestZoom() => Compare(wide, "farthest", 12.0);
+
+    private static void Compare(Run run, string zoom, double maxMeanDifference)
     {
         var result = run.Result.Value;
         Assert.False(result.TimedOut, result.Output);
@@ -48,8 +61,10 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
     }
 
     // The map between the top bar, the bottom bar and the column of buttons on the right, whose
-    // figures change from frame to frame.
-    private static (int x0, int y0, int x1, int y1) MapArea(PngImage a) => (0, a.Height * 11 / 100, a.Width * 80 / 100, a.Height * 89 / 100);
+    // figures change from frame to frame; in a wide window the bars take more of the height.
+    private static (int x0, int y0, int x1, int y1) MapArea(PngImage a) => a.Width > a.Height
+        ? (0, a.Height * 15 / 100, a.Width * 80 / 100, a.Height * 86 / 100)
+        : (0, a.Height * 11 / 100, a.Width * 80 / 100, a.Height * 89 / 100);
 
     private static double MeanDifference(PngImage a, PngImage b, (int x0, int y0, int x1, int y1) area)
     {
@@ -94,15 +109,32 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
         return (different, blocks);
     }
 
-    /// <summary>The one window run all cases look at.</summary>
-    public sealed class Run : IDisposable
+    /// <summary>The one window run at 1280x720 the wide case looks at.</summary>
+    public sealed class WideRun : Run
     {
-        private static readonly string[] Zooms = ["default", "nearest", "farthest", "far"];
+        public WideRun()
+            : base("1280x720", ["farthest"])
+        {
+        }
+    }
+
+    /// <summary>The one window run at 540x960 all other cases look at.</summary>
+    public class Run : IDisposable
+    {
+        private readonly string size;
+        private readonly string[] zooms;
 
         private readonly string dir = Path.Combine(Path.GetTempPath(), "voltwork-mapcache-" + Guid.NewGuid().ToString("N"));
 
         public Run()
+            : this("540x960", ["default", "nearest", "farthest", "far"])
         {
+        }
+
+        protected Run(string size, string[] zooms)
+        {
+            this.size = size;
+            this.zooms = zooms;
             Result = new Lazy<DesktopProcess.Result>(Start);
         }
 
@@ -113,6 +145,7 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
         public void Dispose()
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            GC.SuppressFinalize(this);
         }
 
         private DesktopProcess.Result Start()
@@ -120,7 +153,7 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
             Directory.CreateDirectory(dir);
             // The new buildings settle for a few seconds (covers over bought land fade, chunks are painted again).
             var steps = new List<string> { "wait 10f", "key F6", "wait 300f" };
-            foreach (string zoom in Zooms)
+            foreach (string zoom in zooms)
             {
                 steps.Add(zoom switch
                 {
@@ -140,7 +173,7 @@ public class CachedMapPictureTests : IClassFixture<CachedMapPictureTests.Run>
             steps.Add("quit");
             string script = Path.Combine(dir, "script.txt");
             File.WriteAllLines(script, steps);
-            return DesktopProcess.Run(TimeSpan.FromSeconds(180), "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--size", "540x960", "--script", script, "--dev");
+            return DesktopProcess.Run(TimeSpan.FromSeconds(180), "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--size", size, "--script", script, "--dev");
         }
     }
 }
