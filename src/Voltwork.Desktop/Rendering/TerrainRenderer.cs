@@ -50,8 +50,12 @@ public sealed class TerrainRenderer : IDisposable
     /// </summary>
     public BuildingLayer? Buildings { get; set; }
 
-    /// <summary>How many chunks in view may be painted again in one frame because their buildings changed.</summary>
-    public int BuildingBakesPerFrame { get; set; } = 4;
+    /// <summary>
+    /// How many chunks in view may be painted again in one frame because their buildings changed.
+    /// Two a frame keep up with every bar on a full map moving once a second; a chunk that waits a
+    /// few frames takes in several bars' moves with one painting, and a frame paints no more than two.
+    /// </summary>
+    public int BuildingBakesPerFrame { get; set; } = 2;
 
     /// <summary>Chunk quads drawn in the last frame.</summary>
     public int ChunksDrawn { get; private set; }
