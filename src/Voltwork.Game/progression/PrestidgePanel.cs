@@ -89,7 +89,9 @@ public sealed class PrestidgePanel : Component, IUpdatable
             levelText.text = "LEVEL: " + levelNumber;
             bonusText.text = "BONUS: X" + current;
         }
-        buttonBonusText.text = "X" + next + " BONUS!";
+        buttonBonusText.text = Has("STRING_PRESTIGE_BONUS_BUTTON")
+            ? FormatOrKeep(texts.GetUpperText("STRING_PRESTIGE_BONUS_BUTTON"), next)
+            : "X" + next + " BONUS!";
 
         var flags = ResearchGUI.Instance?.unlockedTech;
         int researched = CountResearched(flags);

@@ -39,6 +39,19 @@ public class PrestigePanelTests : PrestigeTest
         Assert.Equal(level, PrestidgePanel.Instance!.GetPrestidgeLevel());
     }
 
+    [Theory]
+    [InlineData("de", "X16-BONUS!")]
+    [InlineData("ru", "БОНУС X16!")]
+    [InlineData("ja", "X16ボーナス！")]
+    public void TheButtonsBonusIsWrittenInTheLoadedLanguage(string code, string buttonText)
+    {
+        var h = Started(AtLevel(1));
+        Assert.True(h.Context.Localization.LoadLanguage(code));
+        OpenPrestigePanel(h);
+
+        Assert.Equal(buttonText, h.TextOf(PrestigeLayout.ButtonBonusTextName));
+    }
+
     [Fact]
     public void ANewGameCannotPrestige()
     {
