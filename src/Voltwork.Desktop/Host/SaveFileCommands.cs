@@ -38,7 +38,7 @@ public static class SaveFileCommands
             context.Log.Error($"import: {path} is not brought back: {readError}; nothing was changed");
             return false;
         }
-        GameTransfer.Apply(context, entries, "before the import of " + Path.GetFileName(path));
+        GameTransfer.Apply(context, entries, BackupReason.Import(Path.GetFileName(path)));
         return SavingScript.CommitWholeGame(context, "import of " + Path.GetFileName(path));
     }
 }

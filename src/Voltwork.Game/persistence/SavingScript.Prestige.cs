@@ -27,7 +27,7 @@ public sealed partial class SavingScript
     /// </summary>
     public static void CommitPrestigeMarker(Engine.Core.GameContext context)
     {
-        Backups.WriteRestorePoint(context, "before prestige");
+        Backups.WriteRestorePoint(context, BackupReason.Prestige);
         context.Store.SetInt(PrestigeLoadKey, 1);
         if (context.Store.Flush()) context.Log.Info("prestige marker committed; the first scene loads again");
         else context.Log.Error("prestige marker could not be committed; the new run starts all the same");

@@ -104,7 +104,7 @@ public sealed class BackupsPanel : Component, IPopup
         foreach (var backup in Backups.List(Context.Store))
         {
             var b = backup;
-            choices.Add(($"{b.Taken.ToString("g", CultureInfo.CurrentCulture)} · {b.Reason}",
+            choices.Add(($"{b.Taken.ToString("g", CultureInfo.CurrentCulture)} · {BackupReason.Label(b.Reason, texts)}",
                 () => (Backups.Read(Context.Store, b.Key, out string e), e), "backup " + b.Key));
         }
         canvas.Get<Text>(BackupsLayout.Hint).text = string.Format(CultureInfo.CurrentCulture,
@@ -164,7 +164,7 @@ public sealed class BackupsPanel : Component, IPopup
     private IEnumerator ReplaceGame(Dictionary<string, StoredValue> entries, string what)
     {
         for (int i = 0; i < SettleFrames; i++) yield return Wait.NextFrame;
-        GameTransfer.Apply(Context, entries, "before the import of " + what);
+        GameTransfer.Apply(Context, entries, BackupReason.Import(what));
         SavingScript.CommitWholeGame(Context, "import of " + what);
         Scene.SceneManager?.LoadScene(GameScenes.StartupSceneIndex);
     }

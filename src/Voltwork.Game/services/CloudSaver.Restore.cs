@@ -74,7 +74,7 @@ public sealed partial class CloudSaver
         var store = Context.Store;
 
         Restoring = true;
-        Backups.WriteRestorePoint(Context, "cloud restore");
+        Backups.WriteRestorePoint(Context, BackupReason.CloudRestore);
 
         store.SetInt(PrestigeLevel.Key, saveData.prestige);
         PermanentAreaFlags.Write(store, saveData.purchasedMaps);

@@ -30,7 +30,7 @@ public static class Backups
 
     /// <summary>One of the last eight timed backups; the oldest goes.</summary>
     public static void WriteTimed(GameContext context, int secondsPlayed) =>
-        Write(context, TimedKey, TimedCount, $"after {secondsPlayed / 60} minutes of play");
+        Write(context, TimedKey, TimedCount, BackupReason.Timed(secondsPlayed / 60));
 
     /// <summary>Every backup in the store, newest first.</summary>
     public static IReadOnlyList<BackupEntry> List(IKeyValueStore store)

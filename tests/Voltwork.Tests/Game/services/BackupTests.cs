@@ -76,6 +76,38 @@ public class BackupTests
         h.Unload();
     }
 
+    [Theory]
+    [InlineData("en", "after 20 minutes of play", "before an import", "before a cloud restore", "before prestige")]
+    [InlineData("de", "nach 20 Minuten Spielzeit", "vor einem Import", "vor einer Cloud-Wiederherstellung", "vor dem Prestige")]
+    [InlineData("ru", "после 20 мин игры", "перед импортом", "перед восстановлением из облака", "перед престижем")]
+    public void The_list_of_saves_says_why_each_backup_was_taken_in_the_loaded_language(string code, string timed, string import, string cloud, string prestige)
+    {
+        var h = new GameHarness();
+        h.Seconds(7);
+        Assert.True(h.Context.Localization.LoadLanguage(code));
+        // Written oldest first; the list shows the newest first.
+        foreach (var write in new Action[]
+        {
+            () => Backups.WriteRestorePoint(h.Context, "a reason no build knows"),
+            () => Backups.WriteRestorePoint(h.Context, BackupReason.Prestige),
+            () => Backups.WriteRestorePoint(h.Context, BackupReason.CloudRestore),
+            () => Backups.WriteRestorePoint(h.Context, BackupReason.Import("file old.vwsave")),
+            () => Backups.WriteTimed(h.Context, 1200),
+        })
+        {
+            h.Wall.Advance(TimeSpan.FromMinutes(1));
+            write();
+        }
+
+        h.Click(HudNames.MoreButton);
+        h.Seconds(1);
+        Assert.True(h.Click(BackupsLayout.ImportButton));
+        var reasons = Enumerable.Range(0, 5).Select(i => h.Scene.Canvas.Get<Voltwork.Engine.UI.Button>(BackupsLayout.Slot(i)).label.Split(" · ", 2)[1]);
+
+        Assert.Equal([timed, import, cloud, prestige, "a reason no build knows"], reasons);
+        h.Unload();
+    }
+
     [Fact]
     public void The_store_keeps_the_last_eight_timed_backups_newest_first()
     {
