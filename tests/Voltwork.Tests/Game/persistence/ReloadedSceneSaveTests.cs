@@ -1,4 +1,6 @@
 using Voltwork.Engine.Storage;
+using Voltwork.Engine.Testing;
+using Voltwork.Persistence.Cloud;
 using Voltwork.Tests.Harness;
 using Voltwork.Tests.Plants;
 using Voltwork.Tests.Services;
@@ -67,6 +69,26 @@ public class ReloadedSceneSaveTests : SaveTest
         var committed = store.CommittedCopy();
         Assert.Equal(brought.Map, CommittedMap(committed));
         Assert.InRange(SavingScript.LoadDouble(committed, "Money", h.Log), brought.Money, brought.Money * 1.01);
+        h.Unload();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_cloud_upload_in_the_first_frames_after_a_restore_never_sends_an_empty_map(int frames)
+    {
+        var store = new MemoryKeyValueStore();
+        var (h, brought) = Restore(store);
+        var cloud = (MemorySavedGamesCloud)h.Cloud;
+
+        h.Frames(frames);
+        CloudSaver.Instance!.SaveGame();
+        cloud.DeliverAnswers();
+
+        Assert.True(SaveDataCodec.TryDecode(cloud.Games[CloudSaver.SaveGameName].Data, out var sent, out string error), error);
+        Assert.Equal(brought.Map, sent!.buildings_serializable.Select(b => (b.buildingType, b.x, b.y)).ToArray());
+        Assert.InRange(sent.money, brought.Money, brought.Money * 1.01);
         h.Unload();
     }
 
