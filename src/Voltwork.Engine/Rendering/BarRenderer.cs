@@ -8,9 +8,8 @@ namespace Voltwork.Engine.Rendering;
 /// world units has scale (1, 1) and is centred on <see cref="localPosition"/>. Every change to how
 /// it is drawn, or to its object's placement, is noted in the scene's list of bars.
 /// </summary>
-public sealed class BarRenderer : Component, IPlacementFollower
+public sealed class BarRenderer : ListedRenderer<BarRenderer>
 {
-    private RendererList<BarRenderer>? list;
     private Vector2 offset;
     private Vector2 stretch = new(1, 1);
     private float length = 25f;
@@ -21,56 +20,38 @@ public sealed class BarRenderer : Component, IPlacementFollower
     public Vector2 localPosition
     {
         get => offset;
-        set { if (offset != value) { offset = value; Changed(); } }
+        set => Set(ref offset, value);
     }
 
     public Vector2 localScale
     {
         get => stretch;
-        set { if (stretch != value) { stretch = value; Changed(); } }
+        set => Set(ref stretch, value);
     }
 
     public float width
     {
         get => length;
-        set { if (length != value) { length = value; Changed(); } }
+        set => Set(ref length, value);
     }
 
     public float height
     {
         get => thickness;
-        set { if (thickness != value) { thickness = value; Changed(); } }
+        set => Set(ref thickness, value);
     }
 
     public Color color
     {
         get => front;
-        set { if (front != value) { front = value; Changed(); } }
+        set => Set(ref front, value);
     }
 
     public Color backColor
     {
         get => back;
-        set { if (back != value) { back = value; Changed(); } }
+        set => Set(ref back, value);
     }
 
-    protected internal override void Awake()
-    {
-        list = Scene.Bars;
-        list.Add(this);
-    }
-
-    protected internal override void OnEnable() => Changed();
-
-    protected internal override void OnDisable() => Changed();
-
-    protected internal override void OnDestroy()
-    {
-        list?.Remove(this);
-        list = null;
-    }
-
-    void IPlacementFollower.PlacementChanged() => Changed();
-
-    private void Changed() => list?.MarkChanged(this);
+    private protected override RendererList<BarRenderer> ListIn(Scene scene) => scene.Bars;
 }

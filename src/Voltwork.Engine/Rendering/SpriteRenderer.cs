@@ -8,9 +8,8 @@ namespace Voltwork.Engine.Rendering;
 /// "Tree", …) through <see cref="spriteName"/>. Every change to how it is drawn, or to its
 /// object's placement, is noted in the scene's list of sprites.
 /// </summary>
-public sealed class SpriteRenderer : Component, IPlacementFollower
+public sealed class SpriteRenderer : ListedRenderer<SpriteRenderer>
 {
-    private RendererList<SpriteRenderer>? list;
     private int code = -1;
     private string? name;
     private Color tint = Color.White;
@@ -22,7 +21,7 @@ public sealed class SpriteRenderer : Component, IPlacementFollower
     public int sprite
     {
         get => code;
-        set { if (code != value) { code = value; Changed(); } }
+        set => Set(ref code, value);
     }
 
     public string? spriteName
@@ -34,54 +33,36 @@ public sealed class SpriteRenderer : Component, IPlacementFollower
     public Color color
     {
         get => tint;
-        set { if (tint != value) { tint = value; Changed(); } }
+        set => Set(ref tint, value);
     }
 
     /// <summary>Edge of the drawn square in world units (a tile is 32).</summary>
     public float size
     {
         get => edge;
-        set { if (edge != value) { edge = value; Changed(); } }
+        set => Set(ref edge, value);
     }
 
     /// <summary>Offset from the object's position in world units.</summary>
     public Vector2 localPosition
     {
         get => offset;
-        set { if (offset != value) { offset = value; Changed(); } }
+        set => Set(ref offset, value);
     }
 
     /// <summary>Higher orders draw on top.</summary>
     public int sortingOrder
     {
         get => order;
-        set { if (order != value) { order = value; Changed(); } }
+        set => Set(ref order, value);
     }
 
     /// <summary>Animation frame for multi-frame pictures such as the explosion.</summary>
     public int frame
     {
         get => animationFrame;
-        set { if (animationFrame != value) { animationFrame = value; Changed(); } }
+        set => Set(ref animationFrame, value);
     }
 
-    protected internal override void Awake()
-    {
-        list = Scene.Sprites;
-        list.Add(this);
-    }
-
-    protected internal override void OnEnable() => Changed();
-
-    protected internal override void OnDisable() => Changed();
-
-    protected internal override void OnDestroy()
-    {
-        list?.Remove(this);
-        list = null;
-    }
-
-    void IPlacementFollower.PlacementChanged() => Changed();
-
-    private void Changed() => list?.MarkChanged(this);
+    private protected override RendererList<SpriteRenderer> ListIn(Scene scene) => scene.Sprites;
 }
